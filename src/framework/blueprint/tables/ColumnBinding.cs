@@ -6,6 +6,8 @@ namespace Vorlane.Scripts.Blueprint;
 internal sealed class ColumnBinding(RecordLayout layout, CsvDataReader csv)
 {
     private readonly int? keyOrdinal = csv.FindColumn(layout.RequireKey);
+    private readonly int keyMember =
+        Array.FindIndex(layout.FieldAndProperties, member => member.MemberName == layout.RequireKey);
 
     // Filled by the first keyed row: a text without one needs none of the columns.
     private readonly Column?[] columns = new Column?[layout.FieldAndProperties.Length];
@@ -18,7 +20,10 @@ internal sealed class ColumnBinding(RecordLayout layout, CsvDataReader csv)
 
     public bool IsFor(CsvDataReader reader) => reader == csv;
 
-    public TKey ReadKey<TKey>() => ((ICellParser<TKey>)(keyParser ??= CellParser.For<TKey>())).Parse(KeyCell);
+    /// <summary>The key of the row just filled in, converted anew only if no member has read it as that type.</summary>
+    public TKey ReadKey<TKey>() => keyMember >= 0 && columns[keyMember] is Column<TKey> column
+        ? column.Value
+        : ((ICellParser<TKey>)(keyParser ??= CellParser.For<TKey>())).Parse(KeyCell);
 
     /// <summary>Sets the plain members of a record from the current row.</summary>
     public void Fill(object record)
@@ -52,7 +57,12 @@ internal sealed class ColumnBinding(RecordLayout layout, CsvDataReader csv)
         private readonly ICellParser<T> parser = CellParser.For<T>();
         private readonly Action<object, T> set = member.GetSetter<T>();
 
-        public override void Read(CsvDataReader csv, object record) =>
-            set(record, parser.Parse(csv.GetFieldSpan(ordinal)));
+        public T Value { get; private set; } = default!;
+
+        public override void Read(CsvDataReader csv, object record)
+        {
+            Value = parser.Parse(csv.GetFieldSpan(ordinal));
+            set(record, Value);
+        }
     }
 }

@@ -8,7 +8,7 @@ public abstract class GenericBlueprintReaderByCol : IGenericBlueprintReader
     {
         await using var csv = await CsvUtils.OpenAsync(rawCsv);
         var members = GetType().GetAllFieldAndProperties().ToDictionary(member => member.MemberName);
-        while (await csv.ReadAsync())
+        while (csv.Read())
         {
             var (name, text) = (csv.GetText(0), csv.GetText(1));
             if (members.TryGetValue(name, out var member))

@@ -10,7 +10,13 @@ public abstract class GenericBlueprintReaderByRow<T1, T2> : BlueprintByRow<T1, T
     {
         CleanUp();
         await using var csv = await CsvUtils.OpenAsync(rawCsv);
-        while (await csv.ReadAsync()) Add(csv);
+
+        // Growing a large map step by step sets off full garbage collections, so make room for a record a line.
+        EnsureCapacity(rawCsv.AsSpan().Count('\n'));
+
+        // The text is in memory: there is never anything to wait for between rows.
+        while (csv.Read()) Add(csv);
+        if (Count < Capacity / 2) TrimExcess();
     }
 
     /// <summary>The table as rows of cell texts, header first.</summary>
