@@ -1,0 +1,117 @@
+using R3;
+
+namespace Engine;
+
+/// <summary>The running application: a host starts it, feeds it frames and stops it; everything else reads its services.</summary>
+public static class App
+{
+    public static AppSettings Settings { get; private set; } = null!;
+    public static Platform Platform { get; private set; } = null!;
+    public static Clock Clock { get; private set; } = null!;
+    public static FrameLoop Loop { get; private set; } = null!;
+    public static Input Input { get; private set; } = null!;
+    public static Stage Stage { get; private set; } = null!;
+    public static AssetStore Assets { get; private set; } = null!;
+    public static Preferences Preferences { get; private set; } = null!;
+    public static UiSystem Ui { get; private set; } = null!;
+    public static Painter Painter { get; private set; } = null!;
+
+    /// <summary>The application-wide container, parent of every scene's.</summary>
+    public static Container Container { get; private set; } = null!;
+
+    public static IDisplay Display => Platform.Display;
+
+    /// <summary>Frames per second that the host should keep to; 0 leaves it to the display.</summary>
+    public static int TargetFrameRate { get; set; }
+
+    /// <summary>While paused, game time stands still and only posted continuations run.</summary>
+    public static bool IsPaused { get; private set; }
+
+    /// <summary>Tells the host to call <see cref="Stop"/> after this frame.</summary>
+    public static bool IsQuitRequested { get; private set; }
+
+    /// <summary>Makes the calling thread the frame loop, fills the container and opens the first scene.</summary>
+    public static void Start(AppSettings settings, Platform platform)
+    {
+        (Settings, Platform) = (settings, platform);
+        (TargetFrameRate, IsPaused, IsQuitRequested) = (0, false, false);
+        Clock = new Clock(platform.WallClock);
+        Loop = new FrameLoop();
+        Input = new Input();
+        Stage = new Stage();
+        Assets = new AssetStore(settings.ContentFolders, settings.ComponentAssemblies);
+        Preferences = new Preferences(Path.Combine(platform.DataFolder, Preferences.FileName));
+        Ui = new UiSystem();
+        Painter = new Painter(platform.Renderer);
+        Container = new Container();
+
+        ObservableSystem.DefaultTimeProvider = Clock;
+        ObservableSystem.DefaultFrameProvider = Loop.EachFrame;
+        ObservableSystem.RegisterUnhandledExceptionHandler(Log.Exception);
+
+        if (settings.ProjectTemplate is { } key)
+        {
+            var project = Assets.Read<SceneObject>(key).Instantiate();
+            project.KeepAcrossScenes();
+            project.Require<InjectionContext>().Run(Container, [project]);
+        }
+
+        if (settings.FirstScene is { } scene) Assets.Read<SceneAsset>(scene).Open(SceneMode.Single);
+    }
+
+    /// <summary>Runs one frame; <paramref name="elapsed"/> is the real time since the last one, in seconds.</summary>
+    public static void Frame(double elapsed)
+    {
+        Clock.Advance(elapsed, IsPaused);
+        if (IsPaused)
+        {
+            Loop.RunPosted();
+            return;
+        }
+
+        Phase(() => Input.Advance());
+        Phase(() => Loop.RunPosted());
+        while (Clock.TakePhysicsStep()) Phase(StepPhysics);
+        Phase(() => Ui.Events.Dispatch());
+        Phase(() => Stage.Send(component => component.OnFrame()));
+        Phase(() => Loop.EachFrame.Run());
+        Phase(() => Stage.Send(component => component.OnLateFrame()));
+        Phase(() => Stage.DestroyPending());
+        Phase(() => Ui.LayOut());
+        Phase(() => Log.Guard(Painter, painter => painter.Paint()));
+        Phase(() => Loop.EndOfFrame.Run());
+    }
+
+    /// <summary>Called by the host when the window loses or regains the player's attention.</summary>
+    public static void SetPaused(bool paused)
+    {
+        if (paused == IsPaused) return;
+        IsPaused = paused;
+        Stage.Announce(component => component.OnPause(paused));
+    }
+
+    /// <summary>Asks the host to end the application.</summary>
+    public static void Quit() => IsQuitRequested = true;
+
+    /// <summary>The quit path: tells every component, then destroys all objects and disposes the services.</summary>
+    public static void Stop()
+    {
+        Stage.Announce(component => component.OnQuit());
+        Stage.Clear();
+        Container.Dispose();
+        Loop.Dispose();
+    }
+
+    private static void StepPhysics()
+    {
+        Stage.Send(component => component.OnPhysicsStep());
+        Loop.EachPhysicsStep.Run();
+    }
+
+    // First-frame hooks go before every phase, so whatever the last phase built is set up before it is used.
+    private static void Phase(Action run)
+    {
+        Stage.RunFirstFrames();
+        run();
+    }
+}

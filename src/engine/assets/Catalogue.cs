@@ -1,0 +1,66 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>One content file: its key, its path inside the content folder, and where it lies on disk.</summary>
+public sealed record AssetLocation(string Key, string InternalId, string FullPath)
+{
+    /// <summary>Derived from the key, so it stays the same when the file moves to another folder.</summary>
+    public string Guid => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(Key)));
+
+    /// <summary>The names of the folders that the file lies in.</summary>
+    public string[] Labels => InternalId.Split('/')[..^1];
+}
+
+/// <summary>
+/// Finds content files. A file's key is its name without the extension. Files under "resources" are built-in
+/// resources instead, found by their path below that folder.
+/// </summary>
+public sealed class Catalogue
+{
+    private const string ResourceFolder = "resources/";
+
+    private readonly Dictionary<string, AssetLocation> byKey = [];
+    private readonly Dictionary<string, AssetLocation> resources = [];
+    private ILookup<string, AssetLocation>? byGuidOrLabel;
+
+    internal Catalogue(IEnumerable<string> folders)
+    {
+        foreach (var folder in folders) Scan(folder);
+    }
+
+    /// <summary>Every key, GUID and label.</summary>
+    public IEnumerable<string> Keys => byKey.Keys.Union(ByGuidOrLabel.Select(group => group.Key));
+
+    private ILookup<string, AssetLocation> ByGuidOrLabel => byGuidOrLabel ??= byKey.Values
+        .SelectMany(location => location.Labels.Append(location.Guid), (location, name) => (location, name))
+        .ToLookup(pair => pair.name, pair => pair.location);
+
+    /// <summary>The files that a key, a GUID or a label stands for.</summary>
+    public IReadOnlyList<AssetLocation> Locate(string key) =>
+        byKey.TryGetValue(key, out var location) ? [location] : [.. ByGuidOrLabel[key]];
+
+    internal AssetLocation? LocateResource(string path) => resources.GetValueOrDefault(path);
+
+    private void Scan(string folder)
+    {
+        if (!Directory.Exists(folder)) throw new ContentException($"{folder}: the content folder is missing");
+
+        var seen = new Dictionary<string, string>();
+        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var id = Path.GetRelativePath(folder, file).Replace('\\', '/');
+            if (id.StartsWith(ResourceFolder, StringComparison.Ordinal))
+            {
+                var path = Path.ChangeExtension(id[ResourceFolder.Length..], null);
+                resources[path] = new AssetLocation(path, id, file);
+                continue;
+            }
+
+            var key = Path.GetFileNameWithoutExtension(id);
+            if (!seen.TryAdd(key, id)) throw new ContentException($"{id}: the key '{key}' is taken by {seen[key]}");
+            byKey[key] = new AssetLocation(key, id, file);
+        }
+    }
+}

@@ -1,0 +1,45 @@
+namespace Engine;
+
+/// <summary>A picture held by the renderer.</summary>
+public sealed record Texture(uint Id, int Width, int Height);
+
+/// <summary>A corner of a flat triangle. (0, 0) is a texture's upper left corner; the colour is a <see cref="Color.Pack"/>.</summary>
+public readonly record struct Vertex(Vector3 Position, Vector2 Uv, uint Color);
+
+/// <summary>The host's drawing device. Matrices take row vectors, and clip space runs from -1 to 1 on all axes.</summary>
+public interface IRenderer
+{
+    /// <summary>Fills the screen with a colour.</summary>
+    void BeginFrame(Color background);
+
+    /// <summary>Starts a camera's picture, over whatever has been drawn so far.</summary>
+    /// <param name="sunlight">The direction in which the light travels.</param>
+    void BeginCamera(in Matrix4x4 viewProjection, Vector3 sunlight);
+
+    /// <summary>Starts the interface: positions are pixels from the lower left corner, and depth is ignored.</summary>
+    void BeginInterface();
+
+    /// <summary>Draws a lit, opaque mesh; <paramref name="paint"/> multiplies its painted parts.</summary>
+    void Draw(Mesh mesh, in Matrix4x4 world, Color paint);
+
+    /// <summary>Blends unlit triangles of either winding in. Meshes hide them; they hide nothing.</summary>
+    void Draw(Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<ushort> indices);
+
+    /// <summary>Rasterises a sprite, stretched to the given size in pixels.</summary>
+    Texture Rasterize(Sprite sprite, int width, int height);
+
+    /// <summary>Rasterises one line in white, with the middle of the line and of its capitals at the texture's centre.</summary>
+    Texture Rasterize(Font font, string line, float pixelSize);
+
+    /// <summary>A small, blurred copy of what has been drawn in this frame so far.</summary>
+    Texture CaptureBlurred();
+
+    void Release(Texture texture);
+}
+
+/// <summary>Measures text without drawing it.</summary>
+public interface ITextMeasurer
+{
+    /// <summary>The width of one line, in the unit of <paramref name="size"/>.</summary>
+    float Width(Font font, string line, float size);
+}

@@ -1,0 +1,98 @@
+namespace Engine;
+
+public enum TextAlign
+{
+    Left,
+    Centre,
+    Right,
+}
+
+/// <summary>Text broken into lines, with one texture to a line. Both are kept until the text or its size changes.</summary>
+internal sealed class TextBlock
+{
+    private const float LineSpacing = 1.3f;
+
+    private static readonly Font SystemFont = new();
+
+    private readonly List<(string Text, float Width)> lines = [];
+    private readonly List<Texture?> textures = [];
+    private (string Text, Font Font, float Size, float MaxWidth) content;
+    private float rasterScale;
+
+    /// <summary>The width of the longest line and the height of all.</summary>
+    public Vector2 Extent { get; private set; }
+
+    public TextBlock Set(string text, Font? font, float size, float maxWidth)
+    {
+        var wanted = (text, font ?? SystemFont, size, maxWidth);
+        if (wanted != content) BreakLines(content = wanted);
+        return this;
+    }
+
+    /// <summary>Draws the lines in the vertical middle of an area.</summary>
+    /// <param name="snap">Puts each line on whole pixels, which keeps it sharp where positions are pixels.</param>
+    public void Draw(
+        Batch batch, in Matrix4x4 matrix, Rect area, TextAlign align, Color color, float pixelsPerUnit, bool snap = false)
+    {
+        if (pixelsPerUnit != rasterScale) Rasterize(pixelsPerUnit);
+
+        var share = (int)align / 2f;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (textures[i] is not { } texture) continue;
+
+            var size = new Vector2(texture.Width, texture.Height) / pixelsPerUnit;
+            var corner = area.At(new Vector2(share, 0.5f)) - size / 2 + new Vector2(
+                lines[i].Width * (0.5f - share),
+                ((lines.Count - 1) / 2f - i) * content.Size * LineSpacing);
+
+            var placed = matrix;
+            var pixel = Vector3.Transform(new Vector3(corner, 0), matrix);
+            if (snap) placed.Translation += Vector3.Round(pixel) - pixel;
+            batch.Quad(texture, placed, new Rect(corner, corner + size), color);
+        }
+    }
+
+    public void ReleaseTextures()
+    {
+        foreach (var texture in textures) App.Painter.Release(texture);
+        textures.Clear();
+        rasterScale = 0;
+    }
+
+    private void BreakLines((string Text, Font Font, float Size, float MaxWidth) text)
+    {
+        ReleaseTextures();
+        lines.Clear();
+        foreach (var paragraph in text.Text.Split('\n'))
+        {
+            string? line = null;
+            foreach (var word in float.IsFinite(text.MaxWidth) ? paragraph.Split(' ') : [paragraph])
+            {
+                if (line is not null && WidthOf($"{line} {word}") > text.MaxWidth)
+                {
+                    lines.Add((line, WidthOf(line)));
+                    line = null;
+                }
+
+                line = line is null ? word : $"{line} {word}";
+            }
+
+            lines.Add((line!, WidthOf(line!)));
+        }
+
+        Extent = new Vector2(lines.Max(line => line.Width), lines.Count * text.Size * LineSpacing);
+
+        float WidthOf(string line) => App.Platform.TextMeasurer.Width(text.Font, line, text.Size);
+    }
+
+    private void Rasterize(float pixelsPerUnit)
+    {
+        ReleaseTextures();
+        rasterScale = pixelsPerUnit;
+        foreach (var (line, _) in lines)
+        {
+            textures.Add(line.Length == 0 ? null : App.Platform.Renderer!.Rasterize(content.Font, line, content.Size * pixelsPerUnit));
+        }
+    }
+}

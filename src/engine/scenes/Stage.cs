@@ -1,0 +1,111 @@
+namespace Engine;
+
+/// <summary>The open scenes, and the life cycle of everything in them.</summary>
+public sealed class Stage
+{
+    private readonly List<Scene> scenes = [];
+    private readonly StableList<Component> running = [];
+    private readonly Queue<Component> awaitingFirstFrame = [];
+    private readonly Queue<SceneObject> doomed = [];
+
+    internal Stage() => ActiveScene = Open("", SceneMode.Single);
+
+    /// <summary>The scene that receives new objects.</summary>
+    public Scene ActiveScene { get; set; }
+
+    public IReadOnlyList<Scene> Scenes => scenes;
+
+    /// <summary>Every object, active or not, scene by scene and parents first.</summary>
+    public IEnumerable<SceneObject> Objects => scenes.Append(Persistent)
+        .SelectMany(scene => scene.Roots)
+        .SelectMany(root => root.Tree(includeInactive: true));
+
+    internal Scene Persistent { get; } = new("Persistent");
+
+    /// <summary>The live objects that carry a tag.</summary>
+    public List<SceneObject> FindTagged(string tag) => [.. Objects.Where(item => item.IsLive && item.Tag == tag)];
+
+    /// <summary>The matching components of all live objects.</summary>
+    public List<T> FindAll<T>() where T : class =>
+        [.. Objects.Where(item => item.IsLive).SelectMany(item => item.Components).OfType<T>()];
+
+    /// <summary>Destroys a scene's objects at once. A scene that is not open is left alone.</summary>
+    public void Close(Scene scene)
+    {
+        if (!scenes.Contains(scene)) return;
+
+        Empty(scene);
+        scenes.Remove(scene);
+        if (ActiveScene == scene) ActiveScene = scenes.FirstOrDefault() ?? Open("", SceneMode.Single);
+    }
+
+    internal Scene Open(string name, SceneMode mode)
+    {
+        var scene = new Scene(name);
+        if (mode == SceneMode.Single)
+        {
+            foreach (var old in scenes.ToArray()) Empty(old);
+            scenes.Clear();
+            ActiveScene = scene;
+        }
+
+        scenes.Add(scene);
+        return scene;
+    }
+
+    internal void Clear()
+    {
+        Open("", SceneMode.Single);
+        Empty(Persistent);
+    }
+
+    /// <summary>Notes that a component has begun or ceased to run.</summary>
+    internal void Track(Component component)
+    {
+        if (!component.IsRunning)
+        {
+            running.Remove(component);
+            return;
+        }
+
+        running.Add(component);
+        if (!component.HadFirstFrame) awaitingFirstFrame.Enqueue(component);
+    }
+
+    internal void RunFirstFrames()
+    {
+        while (awaitingFirstFrame.TryDequeue(out var component))
+        {
+            if (!component.IsRunning || component.HadFirstFrame) continue;
+            component.HadFirstFrame = true;
+            Log.Guard(component, component => component.OnFirstFrame());
+        }
+    }
+
+    /// <summary>Calls a hook of every running component that has had its first frame.</summary>
+    internal void Send(Action<Component> hook)
+    {
+        foreach (var component in running)
+        {
+            if (component.HadFirstFrame) Log.Guard(component, hook);
+        }
+    }
+
+    /// <summary>Calls a hook of every running component, however new.</summary>
+    internal void Announce(Action<Component> hook)
+    {
+        foreach (var component in running) Log.Guard(component, hook);
+    }
+
+    internal void DestroyLater(SceneObject item) => doomed.Enqueue(item);
+
+    internal void DestroyPending()
+    {
+        while (doomed.TryDequeue(out var item)) item.DestroyNow();
+    }
+
+    private static void Empty(Scene scene)
+    {
+        while (scene.Roots.Count > 0) scene.Roots[0].DestroyNow();
+    }
+}

@@ -1,0 +1,15 @@
+namespace Engine;
+
+/// <summary>The place where the platform keeps one secret key for the application.</summary>
+public interface IKeyStore
+{
+    /// <summary>The stored key, or null when the store holds none.</summary>
+    /// <exception cref="KeyStoreUnavailableException">There is no store, or it is locked.</exception>
+    byte[]? Read();
+
+    /// <exception cref="KeyStoreUnavailableException">There is no store, or it is locked.</exception>
+    void Write(byte[] key);
+}
+
+/// <summary>The platform has no key store, or will not open it.</summary>
+public sealed class KeyStoreUnavailableException(string message, Exception? cause = null) : Exception(message, cause);

@@ -1,0 +1,102 @@
+using System.Buffers;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>Small named values that last between runs, kept in one file.</summary>
+public sealed class Preferences
+{
+    public const string FileName = "preferences.json";
+
+    private readonly string path;
+    private readonly Dictionary<string, object> values = [];
+    private bool unreadableFileInTheWay;
+
+    public Preferences(string path)
+    {
+        this.path = path;
+        if (!File.Exists(path)) return;
+        try
+        {
+            Read();
+        }
+        catch (Exception error) when (SafeFile.IsDiskError(error)
+            || error is JsonException or InvalidOperationException or ArgumentException or FormatException)
+        {
+            values.Clear();
+            unreadableFileInTheWay = true;
+            Log.Error($"The preferences in {path} cannot be read and are kept aside: {error.Message}");
+            Save();
+        }
+    }
+
+    public bool Has(string key) => values.ContainsKey(key);
+
+    public string GetText(string key, string fallback = "") => values.GetValueOrDefault(key) as string ?? fallback;
+
+    public int GetInt(string key, int fallback = 0) =>
+        values.GetValueOrDefault(key) is double number ? (int)number : fallback;
+
+    public float GetFloat(string key, float fallback = 0) =>
+        values.GetValueOrDefault(key) is double number ? (float)number : fallback;
+
+    public void Set(string key, string text) => values[key] = text;
+
+    public void Set(string key, double number) => values[key] = double.IsFinite(number)
+        ? number
+        : throw new ArgumentOutOfRangeException(nameof(number), number, "Only finite numbers can be stored.");
+
+    /// <summary>Writes everything to disk. When that fails it logs an error and returns false.</summary>
+    public bool Save()
+    {
+        try
+        {
+            if (unreadableFileInTheWay) MoveAside();
+            SafeFile.Replace(path, Serialize());
+            return true;
+        }
+        catch (Exception error) when (SafeFile.IsDiskError(error))
+        {
+            Log.Error($"The preferences cannot be saved to {path}: {error.Message}");
+            return false;
+        }
+    }
+
+    private void Read()
+    {
+        using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+        foreach (var entry in document.RootElement.EnumerateObject())
+        {
+            var value = entry.Value;
+            if (values.ContainsKey(entry.Name)) throw new FormatException($"'{entry.Name}' occurs twice.");
+            if (value.ValueKind == JsonValueKind.String) Set(entry.Name, value.GetString()!);
+            else Set(entry.Name, value.GetDouble());
+        }
+    }
+
+    private ReadOnlySpan<byte> Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in values)
+            {
+                if (value is double number) writer.WriteNumber(key, number);
+                else writer.WriteString(key, (string)value);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        return buffer.WrittenSpan;
+    }
+
+    private void MoveAside()
+    {
+        var number = 1;
+        while (File.Exists($"{path}.unreadable-{number}")) number++;
+        File.Move(path, $"{path}.unreadable-{number}");
+        unreadableFileInTheWay = false;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>An event whose listeners are added in code or wired in content.</summary>
+public sealed class Callbacks : CallbackList<Action>
+{
+    public void Invoke()
+    {
+        InvokeWired([]);
+        foreach (var listener in Listeners) listener();
+    }
+}
+
+/// <inheritdoc cref="Callbacks"/>
+public class Callbacks<T> : CallbackList<Action<T>>
+{
+    public void Invoke(T argument)
+    {
+        InvokeWired([argument]);
+        foreach (var listener in Listeners) listener(argument);
+    }
+}
+
+/// <summary>The listeners of an event. Those wired in content are called first and cannot be removed.</summary>
+public abstract class CallbackList<TListener> where TListener : Delegate
+{
+    [Authored] private readonly MethodCall[] calls = [];
+
+    private protected StableList<TListener> Listeners { get; } = [];
+
+    public void Add(TListener listener) => Listeners.Add(listener);
+
+    /// <summary>Removes one connection of the listener, if it has any.</summary>
+    public void Remove(TListener listener) => Listeners.Remove(listener);
+
+    public void Clear() => Listeners.Clear();
+
+    private protected void InvokeWired(object?[] arguments)
+    {
+        foreach (var call in calls) call.Invoke(arguments);
+    }
+}
+
+/// <summary>A public method of a component, named in content.</summary>
+internal sealed class MethodCall
+{
+    [Authored] private readonly Component target = null!;
+    [Authored] private readonly string method = "";
+
+    public void Invoke(object?[] arguments) =>
+        (target.GetType().GetMethod(method) ?? throw new MissingMethodException(target.GetType().Name, method))
+        .Invoke(target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
+}

@@ -1,0 +1,23 @@
+namespace Engine;
+
+/// <summary>A label that takes what is typed, from a press on it until a press elsewhere.</summary>
+public sealed class TextField : UiComponent, IPointerHandler
+{
+    private bool focused;
+    private bool pressed;
+
+    [Authored] public Label Label { get; init; } = null!;
+
+    void IPointerHandler.OnPointerDown() => pressed = true;
+
+    protected internal override void OnFrame()
+    {
+        if (App.Input.WasPressed) (focused, pressed) = (pressed, false);
+        if (!focused) return;
+
+        foreach (var letter in App.Input.TypedText)
+        {
+            Label.Text = letter == '\b' ? Label.Text[..Math.Max(Label.Text.Length - 1, 0)] : Label.Text + letter;
+        }
+    }
+}
