@@ -1,0 +1,12 @@
+namespace TestSupport;
+
+/// <summary>The checkout that the running tests were built from.</summary>
+public static class Repository
+{
+    private static readonly string Root = FindRoot(new DirectoryInfo(AppContext.BaseDirectory));
+
+    public static string PathOf(string relative) => Path.Combine(Root, relative);
+
+    private static string FindRoot(DirectoryInfo folder) =>
+        File.Exists(Path.Combine(folder.FullName, "Parkline.slnx")) ? folder.FullName : FindRoot(folder.Parent!);
+}
