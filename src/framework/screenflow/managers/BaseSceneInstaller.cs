@@ -1,0 +1,16 @@
+namespace Vorlane.Scripts.ScreenFlow.Managers;
+
+/// <summary>The base of every scene's installer: it points the screen manager at the scene's canvas and container.</summary>
+public class BaseSceneInstaller : InstallerComponent
+{
+    [Authored] private readonly RootUICanvas rootUICanvas = null!;
+    [Inject] private readonly IScreenManager screenManager = null!;
+
+    public override void InstallBindings()
+    {
+        screenManager.CurrentRootScreen = rootUICanvas.RootUIShowTransform;
+        screenManager.CurrentHiddenRoot = rootUICanvas.RootUIClosedTransform;
+        screenManager.CurrentOverlayRoot = rootUICanvas.RootUIOverlayTransform;
+        screenManager.Instantiator = Container;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Vorlane.Scripts.ScreenFlow.Presenters;
+
+/// <summary>Names the view of a screen's presenter.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+public class ScreenInfoAttribute(string path) : Attribute
+{
+    /// <summary>The key of the view's template or, for a view placed in the scene, its path below the screen root.</summary>
+    public string AssetScreenPath => path;
+}
