@@ -1,0 +1,13 @@
+namespace Vorlane.Scripts.Core;
+
+/// <summary>Puts the build text into the label on its object, and hides the object until somebody asks for it.</summary>
+[Requires(typeof(Label))]
+public sealed class GameInfoComponent : Component
+{
+    protected override void OnFirstFrame()
+    {
+        var gameInfoText = Owner.Require<Label>();
+        gameInfoText.Text = ZelkVersion.FullInfo;
+        Owner.Active = false;
+    }
+}
