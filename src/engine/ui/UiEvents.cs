@@ -4,6 +4,7 @@ namespace Engine;
 public sealed class UiEvents
 {
     private readonly List<Canvas> canvases;
+    private readonly List<IPointerHandler> hearers = [];
     private SceneObject? hovered;
     private SceneObject? pressed;
 
@@ -64,11 +65,15 @@ public sealed class UiEvents
                 : null;
     }
 
-    private static void Tell(SceneObject? target, Action<IPointerHandler> call)
+    // Gathered first, so that a handler which switches the object off does not keep the others from hearing.
+    private void Tell(SceneObject? target, Action<IPointerHandler> call)
     {
         for (var i = 0; i < target?.Components.Count; i++)
         {
-            if (target.Components[i] is IPointerHandler handler and Component { IsRunning: true }) Log.Guard(handler, call);
+            if (target.Components[i] is IPointerHandler handler and Component { IsRunning: true }) hearers.Add(handler);
         }
+
+        foreach (var handler in hearers) Log.Guard(handler, call);
+        hearers.Clear();
     }
 }

@@ -1,0 +1,128 @@
+using R3;
+
+namespace Engine;
+
+/// <summary>Plays the sounds of its groups and its playlists, and mixes them to the sound output once a frame.</summary>
+public sealed class AudioManager : Component, IFrameRunnerWorkItem
+{
+    private const int BlockLength = 256;
+
+    // The output is kept this far ahead: enough for the device's own buffer and for a frame that comes late.
+    private const float LeadSeconds = 0.025f;
+    private const float LeadFrames = 1.5f;
+
+    // Above this level the mix is bent towards 1 instead of being cut off there.
+    private const float Knee = 0.8f;
+
+    [Authored] private readonly Playlist[] playlists = [];
+
+    private readonly StableList<Voice> voices = [];
+    private Voice? music;
+
+    /// <summary>Raised with the name of each sound that is played, whether or not there is a sound output.</summary>
+    public event Action<string>? Played;
+
+    /// <summary>The level of everything, from 0 to 1.</summary>
+    public float MasterVolume { get; set; } = 1;
+
+    public float PlaylistVolume { get; set; } = 1;
+
+    /// <summary>A muted playlist goes on unheard.</summary>
+    public bool PlaylistsMuted { get; set; }
+
+    /// <summary>The groups on this object and on its active descendants.</summary>
+    public IEnumerable<SoundGroup> Groups => Owner.GetInTree<SoundGroup>();
+
+    /// <summary>The running manager, if there is one.</summary>
+    internal static AudioManager? Current { get; private set; }
+
+    /// <summary>Plays a sound once or, with <paramref name="loop"/>, until it is stopped.</summary>
+    public void PlaySound(string name, bool loop = false)
+    {
+        if (Groups.FirstOrDefault(group => group.Sounds.Contains(name)) is not { } home)
+        {
+            Log.Warn($"No sound group has the sound '{name}'.");
+            return;
+        }
+
+        var sound = App.Assets.Read<Sound>(name);
+        Played?.Invoke(name);
+
+        // Copies that begin on the same sample would only make one sound too loud.
+        if (!loop && voices.Any(voice => voice.IsFresh && voice.Sound == sound)) return;
+        Start(new Voice(sound, home, loop ? () => sound : null));
+    }
+
+    /// <summary>Stops every playing of a sound.</summary>
+    public void StopSound(string name)
+    {
+        foreach (var voice in voices)
+        {
+            if (voice != music && voice.Sound.Name == name) voice.Stop();
+        }
+    }
+
+    /// <summary>Starts a playlist in place of the one that is playing.</summary>
+    public void StartPlaylist(string name)
+    {
+        if (Array.Find(playlists, playlist => playlist.Name == name) is not { } chosen)
+        {
+            Log.Warn($"There is no playlist '{name}'.");
+            return;
+        }
+
+        var controller = App.Stage.FindAll<PlaylistController>().FirstOrDefault()
+            ?? throw new InvalidOperationException($"The playlist '{name}' needs a {nameof(PlaylistController)}.");
+        music?.Stop();
+        controller.Begin(chosen);
+        if (controller.NextTrack() is { } first) Start(music = new Voice(first, null, controller.NextTrack));
+    }
+
+    bool IFrameRunnerWorkItem.MoveNext(long frameCount)
+    {
+        if (IsRunning && App.Platform.SoundOutput is { } output) Feed(output);
+        return Exists;
+    }
+
+    // At the end of the frame, so that whatever the frame started is heard at once.
+    protected override void OnCreate() => App.Loop.EndOfFrame.Register(this);
+
+    protected override void OnEnable() => Current = this;
+
+    protected override void OnDisable()
+    {
+        if (Current == this) Current = null;
+    }
+
+    private static float Limit(float sample)
+    {
+        var excess = MathF.Abs(sample) - Knee;
+        return excess <= 0 ? sample : MathF.CopySign(Knee + (1 - Knee) * MathF.Tanh(excess / (1 - Knee)), sample);
+    }
+
+    private void Start(Voice voice)
+    {
+        if (App.Platform.SoundOutput is not null) voices.Add(voice);
+    }
+
+    // Silence is not written: the queue runs empty, and the next sound has nothing to wait behind.
+    private void Feed(ISoundOutput output)
+    {
+        if (voices.Count == 0) return;
+
+        Span<float> block = stackalloc float[BlockLength];
+        var lead = (LeadSeconds + LeadFrames * App.Clock.UnscaledDeltaTime) * ISoundOutput.SampleRate;
+        for (var owed = lead - output.Queued; owed > 0 && voices.Count > 0; owed -= BlockLength)
+        {
+            block.Clear();
+            foreach (var voice in voices)
+            {
+                var volume = voice.Group?.Volume ?? (PlaylistsMuted ? 0 : PlaylistVolume);
+                if (!voice.MixInto(block, MasterVolume * volume)) voices.Remove(voice);
+            }
+
+            foreach (ref var sample in block) sample = Limit(sample);
+            output.Write(block);
+        }
+    }
+}
