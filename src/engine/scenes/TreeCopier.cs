@@ -56,6 +56,14 @@ internal sealed class TreeCopier
         null or ValueType or string or Asset or AssetReference => value,
         SceneObject or Transform or Component => twins.GetValueOrDefault(value, value),
         IList list => AuthoredFields.MakeList(list.GetType(), [.. list.Cast<object?>().Select(CopyValue)]),
+        IDictionary map when map is not ISerializationCallbacks => CopyMap(map),
         _ => CopyFields(value, Activator.CreateInstance(value.GetType(), nonPublic: true)!),
     };
+
+    private IDictionary CopyMap(IDictionary source)
+    {
+        var copy = (IDictionary)Activator.CreateInstance(source.GetType())!;
+        foreach (DictionaryEntry entry in source) copy[entry.Key] = CopyValue(entry.Value);
+        return copy;
+    }
 }

@@ -6,6 +6,7 @@ public enum Ease
     Linear,
     In,
     Out,
+    InOut,
 
     /// <summary>Overshoots the end a little and comes back.</summary>
     OutBack,
@@ -22,6 +23,7 @@ public static class Easing
         {
             Ease.In => time * time,
             Ease.Out => 1 - left * left,
+            Ease.InOut => time * time * (3 - 2 * time),
             Ease.OutBack => 1 - left * left * ((Overshoot + 1) * left - Overshoot),
             _ => time,
         };
