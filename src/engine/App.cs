@@ -11,6 +11,7 @@ public static class App
     public static FrameLoop Loop { get; private set; } = null!;
     public static Input Input { get; private set; } = null!;
     public static Stage Stage { get; private set; } = null!;
+    public static Physics Physics { get; private set; } = null!;
     public static AssetStore Assets { get; private set; } = null!;
     public static Preferences Preferences { get; private set; } = null!;
     public static UiSystem Ui { get; private set; } = null!;
@@ -39,6 +40,7 @@ public static class App
         Loop = new FrameLoop();
         Input = new Input();
         Stage = new Stage();
+        Physics = new Physics();
         Assets = new AssetStore(settings.ContentFolders, settings.ComponentAssemblies);
         Preferences = new Preferences(Path.Combine(platform.DataFolder, Preferences.FileName));
         Ui = new UiSystem();
@@ -71,7 +73,8 @@ public static class App
 
         Phase(() => Input.Advance());
         Phase(() => Loop.RunPosted());
-        while (Clock.TakePhysicsStep()) Phase(StepPhysics);
+        while (Clock.TakePhysicsStep()) StepPhysics();
+        Physics.Show();
         Phase(() => Ui.Events.Dispatch());
         Phase(() => Stage.Send(component => component.OnFrame()));
         Phase(() => Loop.EachFrame.Run());
@@ -99,13 +102,15 @@ public static class App
         Stage.Announce(component => component.OnQuit());
         Stage.Clear();
         Container.Dispose();
+        Physics.Stop();
         Loop.Dispose();
     }
 
     private static void StepPhysics()
     {
-        Stage.Send(component => component.OnPhysicsStep());
-        Loop.EachPhysicsStep.Run();
+        Phase(() => Stage.Send(component => component.OnPhysicsStep()));
+        Phase(() => Loop.EachPhysicsStep.Run());
+        Phase(() => Log.Guard(Physics, physics => physics.Step()));
     }
 
     // First-frame hooks go before every phase, so whatever the last phase built is set up before it is used.

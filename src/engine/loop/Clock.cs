@@ -39,6 +39,9 @@ public sealed class Clock(TimeProvider wallClock) : TimeProvider
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
+    /// <summary>How far game time has gone from the last physics step to the next, from 0 to 1.</summary>
+    internal float StepProgress => (float)(unsimulated / PhysicsStep);
+
     /// <summary>Whether game time has come to <paramref name="time"/>.</summary>
     public bool HasReached(double time) => Time >= time - Tolerance;
 

@@ -49,6 +49,9 @@ public abstract class Component
 
     protected internal virtual void OnPhysicsStep() { }
 
+    /// <summary>Called as the owner's collider meets another, if one is a trigger and one has a body.</summary>
+    protected internal virtual void OnTrigger(Collider other) { }
+
     protected virtual void OnDisable() { }
 
     /// <summary>Called when the owner is destroyed, provided that <see cref="OnCreate"/> was called.</summary>

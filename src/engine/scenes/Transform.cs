@@ -70,9 +70,9 @@ public class Transform
     public void SetParent(Transform? parent, bool keepWorldPlacement = true)
     {
         if (parent == Parent || !Owner.Exists) return;
-        for (var ancestor = parent; ancestor is not null; ancestor = ancestor.Parent)
+        if (parent is not null && parent.IsWithin(this))
         {
-            if (ancestor == this) throw new InvalidOperationException($"'{Owner}' cannot be put under itself.");
+            throw new InvalidOperationException($"'{Owner}' cannot be put under itself.");
         }
 
         if (parent is { Owner.Exists: false })
@@ -100,6 +100,9 @@ public class Transform
             ".." => current?.Parent,
             _ => current?.children.Find(child => child.Owner.Name == name),
         });
+
+    /// <summary>Whether this is <paramref name="other"/> or one of its descendants.</summary>
+    internal bool IsWithin(Transform other) => this == other || (Parent?.IsWithin(other) ?? false);
 
     internal void Link(Transform? parent)
     {
