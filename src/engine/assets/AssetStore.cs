@@ -47,6 +47,55 @@ public sealed class AssetStore
         return unload;
     }
 
+    /// <summary>Looks up the files that a key, a GUID or a label stands for.</summary>
+    public AssetHandle<IReadOnlyList<AssetLocation>> LoadLocations(object key) =>
+        Start(() => Catalogue.Locate(TextOf(key)));
+
+    /// <summary>
+    /// Makes sure that the files of some keys are on this machine, and yields them. All content ships with the
+    /// application, so nothing is fetched; keys that stand for no file fail the operation.
+    /// </summary>
+    public AssetHandle<object> DownloadDependencies(IEnumerable<object> keys, MergeMode mode = MergeMode.Union)
+    {
+        var names = keys.Select(TextOf).ToList();
+        return Start<object>(() => Catalogue.Locate(names, mode) is [_, ..] locations
+            ? locations
+            : throw new InvalidKeyException($"No asset has the keys '{string.Join(", ", names)}' ({mode})."));
+    }
+
+    /// <summary>Loads a template and copies it; <paramref name="place"/> sees the copy before its hooks run.</summary>
+    public AssetHandle<SceneObject> Instantiate(object key, Transform? parent, Action<SceneObject> place) =>
+        Start(() => Read<SceneObject>(TextOf(key)).Instantiate(parent, place));
+
+    /// <summary>Destroys a copy that <see cref="Instantiate"/> made and releases its handle; others are left alone.</summary>
+    public void ReleaseInstance(SceneObject copy)
+    {
+        if (copy.Scene is null || held.Find(operation => operation.Result == copy) is not { } made) return;
+        Release(new AssetHandle<object>(made));
+        copy.Destroy();
+    }
+
+    /// <summary>An operation that has succeeded already.</summary>
+    public AssetHandle<T> Completed<T>(T? result) where T : class
+    {
+        var handle = Start<T>(new Work(() => result));
+        handle.WaitForResult();
+        return handle;
+    }
+
+    /// <summary>Starts a second operation when the first has succeeded, and ends as that one does.</summary>
+    public AssetHandle<T> Chain<TFirst, T>(AssetHandle<TFirst> first, Func<AssetHandle<TFirst>, AssetHandle<T>> next)
+        where TFirst : class
+        where T : class => Start<T>(new Work(() =>
+    {
+        first.WaitForResult();
+        first.GetResult();
+        var second = next(first);
+        second.WaitForResult();
+        Release(second);
+        return second.GetResult();
+    }));
+
     /// <summary>Starts an operation that does a piece of work and has its value as the result.</summary>
     public AssetHandle<T> Start<T>(Func<T> work) where T : class => Start<T>(new Work(work));
 
@@ -84,7 +133,7 @@ public sealed class AssetStore
     private object Read(AssetLocation location) =>
         loaded.TryGetValue(location, out var asset) ? asset : loaded[location] = reader.Read(location);
 
-    private sealed class Work(Func<object> work) : AssetOperation
+    private sealed class Work(Func<object?> work) : AssetOperation
     {
         protected override void Execute() => Succeed(work());
     }

@@ -13,6 +13,15 @@ public sealed record AssetLocation(string Key, string InternalId, string FullPat
     public string[] Labels => InternalId.Split('/')[..^1];
 }
 
+/// <summary>How the files of several keys are combined.</summary>
+public enum MergeMode
+{
+    /// <summary>The files of the first key that has any.</summary>
+    UseFirst,
+    Union,
+    Intersection,
+}
+
 /// <summary>
 /// Finds content files. A file's key is its name without the extension. Files under "resources" are built-in
 /// resources instead, found by their path below that folder.
@@ -40,6 +49,15 @@ public sealed class Catalogue
     /// <summary>The files that a key, a GUID or a label stands for.</summary>
     public IReadOnlyList<AssetLocation> Locate(string key) =>
         byKey.TryGetValue(key, out var location) ? [location] : [.. ByGuidOrLabel[key]];
+
+    /// <summary>The files that several keys stand for together.</summary>
+    public IReadOnlyList<AssetLocation> Locate(IEnumerable<string> keys, MergeMode mode) =>
+        keys.Select(Locate).DefaultIfEmpty([]).Aggregate((merged, next) => mode switch
+        {
+            MergeMode.Union => [.. merged.Union(next)],
+            MergeMode.Intersection => [.. merged.Intersect(next)],
+            _ => merged.Count > 0 ? merged : next,
+        });
 
     internal AssetLocation? LocateResource(string path) => resources.GetValueOrDefault(path);
 

@@ -1,0 +1,57 @@
+using Vorlane.Scripts.Core;
+using Vorlane.Scripts.ScreenFlow.Signals;
+
+namespace Vorlane.Scripts.ScreenFlow.Managers;
+
+/// <summary>Switches scenes, and has the asset library release what the scene that is left had loaded.</summary>
+public class SceneDirector(SignalBus signalBus, IGameAssets gameAssets)
+{
+    /// <summary>The scene that is open, or the one being loaded from the moment its load starts.</summary>
+    public static string? CurrentSceneName { get; set; }
+
+    protected IGameAssets GameAssets => gameAssets;
+
+    /// <summary>Replaces every open scene with the named one.</summary>
+    public async Task LoadSingleSceneAsync(string sceneName)
+    {
+        var lastScene = BeginLoading(sceneName);
+
+        // A scene that replaces itself is released first. Afterwards, the release would take the new one with it.
+        var isReload = lastScene == sceneName;
+        if (isReload) GameAssets.UnloadUnusedAssets(lastScene);
+
+        await GameAssets.LoadSceneAsync(sceneName);
+        App.Assets.ReleaseUnused();
+        if (!isReload) GameAssets.UnloadUnusedAssets(lastScene);
+    }
+
+    /// <summary>Replaces every open scene with the named ones, and makes one of them the active scene.</summary>
+    public async Task LoadMultipleSceneAsync(string activesScene, params string[] sceneNames)
+    {
+        // Released first, so that a scene which is open now and wanted again is loaded anew instead of being lost.
+        GameAssets.UnloadUnusedAssets(BeginLoading(activesScene));
+        var loads = sceneNames
+            .Select((name, index) => GameAssets.LoadSceneAsync(name, index == 0 ? SceneMode.Single : SceneMode.Additive))
+            .Select(load => load.AsTask())
+            .ToList();
+        App.Assets.ReleaseUnused();
+
+        var scenes = await Task.WhenAll(loads);
+        if (Array.Find(scenes, scene => scene.Name == activesScene) is { } active) App.Stage.ActiveScene = active;
+    }
+
+    /// <summary>Unloads one scene, and what was loaded for it.</summary>
+    public async Task UnloadSceneAsync(string sceneName)
+    {
+        await GameAssets.UnloadSceneAsync(sceneName);
+        GameAssets.UnloadUnusedAssets(sceneName);
+    }
+
+    private string? BeginLoading(string sceneName)
+    {
+        signalBus.Fire<StartLoadingNewSceneSignal>();
+        var lastScene = CurrentSceneName;
+        CurrentSceneName = sceneName;
+        return lastScene;
+    }
+}
