@@ -1,0 +1,4 @@
+using Parkline;
+using Parkline.Desktop;
+
+return DesktopHost.Run(GameSetup.Settings);

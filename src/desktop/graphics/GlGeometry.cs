@@ -1,0 +1,57 @@
+using System.Runtime.InteropServices;
+using Silk.NET.OpenGL;
+
+namespace Parkline.Desktop;
+
+/// <summary>Triangles on the graphics device. A vertex is a position, a few more floats, and a packed colour.</summary>
+internal sealed unsafe class GlGeometry<TVertex> where TVertex : unmanaged
+{
+    /// <summary>A vertex array and its two buffers.</summary>
+    public const int ObjectCount = 3;
+
+    private readonly GL gl;
+    private readonly uint array;
+    private readonly uint vertexBuffer;
+    private uint indexCount;
+
+    /// <summary>Makes empty geometry, and leaves it bound.</summary>
+    public GlGeometry(GL gl)
+    {
+        this.gl = gl;
+        (array, vertexBuffer) = (gl.GenVertexArray(), gl.GenBuffer());
+        Bind();
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, gl.GenBuffer());
+
+        var colorOffset = sizeof(TVertex) - sizeof(uint);
+        Describe(0, 3, VertexAttribPointerType.Float, 0);
+        Describe(1, (colorOffset - sizeof(Vector3)) / sizeof(float), VertexAttribPointerType.Float, sizeof(Vector3));
+        Describe(2, 4, VertexAttribPointerType.UnsignedByte, colorOffset);
+    }
+
+    public void Bind() => gl.BindVertexArray(array);
+
+    /// <summary>Fills the bound geometry. It gets fresh storage, so this never waits for an earlier draw.</summary>
+    public void Fill(ReadOnlySpan<TVertex> vertices, ReadOnlySpan<ushort> indices, BufferUsageARB usage)
+    {
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
+        Fill(BufferTargetARB.ArrayBuffer, MemoryMarshal.AsBytes(vertices), usage);
+        Fill(BufferTargetARB.ElementArrayBuffer, MemoryMarshal.AsBytes(indices), usage);
+        indexCount = (uint)indices.Length;
+    }
+
+    /// <summary>Draws the bound geometry.</summary>
+    public void Draw() => gl.DrawElements(PrimitiveType.Triangles, indexCount, DrawElementsType.UnsignedShort, null);
+
+    private void Fill(BufferTargetARB target, ReadOnlySpan<byte> data, BufferUsageARB usage)
+    {
+        fixed (byte* first = data) gl.BufferData(target, (nuint)data.Length, first, usage);
+    }
+
+    private void Describe(uint attribute, int count, VertexAttribPointerType type, int offset)
+    {
+        var normalised = type == VertexAttribPointerType.UnsignedByte;
+        gl.EnableVertexAttribArray(attribute);
+        gl.VertexAttribPointer(attribute, count, type, normalised, (uint)sizeof(TVertex), (void*)offset);
+    }
+}

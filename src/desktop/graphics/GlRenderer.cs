@@ -1,0 +1,178 @@
+using Silk.NET.OpenGL;
+using Texture = Engine.Texture;
+
+namespace Parkline.Desktop;
+
+/// <summary>
+/// Draws with OpenGL 3.3. Cameras draw into a multisampled target; the interface, whose edges are smooth in its
+/// textures already, goes straight into the window. Its objects live as long as the window's context.
+/// </summary>
+public sealed unsafe class GlRenderer : IRenderer
+{
+    private const int ProgramCount = 3;
+
+    private readonly GameWindow window;
+    private readonly Rasterizer rasterizer;
+    private readonly GL gl = GL.GetApi(GameWindow.GlFunction);
+    private readonly GlTextures textures;
+    private readonly SceneTarget scene;
+    private readonly GlProgram lit;
+    private readonly GlProgram plain;
+    private readonly GlProgram textured;
+    private readonly GlGeometry<Vertex> flats;
+    private readonly Dictionary<Mesh, GlGeometry<MeshVertex>> meshes = [];
+
+    private Matrix4x4 toClip;
+    private Vector4 toSun;
+    private GlProgram? program;
+    private object? geometry;
+    private bool? isSolid;
+    private bool isMirrored;
+    private bool isDepthUsed;
+
+    public GlRenderer(GameWindow window, Rasterizer rasterizer)
+    {
+        (this.window, this.rasterizer) = (window, rasterizer);
+        textures = new GlTextures(gl);
+        scene = new SceneTarget(gl);
+        lit = new GlProgram(gl, Shaders.LitVertex, Shaders.PlainFragment);
+        plain = new GlProgram(gl, Shaders.FlatVertex, Shaders.PlainFragment);
+        textured = new GlProgram(gl, Shaders.FlatVertex, Shaders.TexturedFragment);
+        flats = new GlGeometry<Vertex>(gl);
+
+        gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        gl.DepthFunc(DepthFunction.Lequal);
+
+        // The world is left-handed.
+        gl.FrontFace(FrontFaceDirection.CW);
+        WarmUp();
+    }
+
+    /// <summary>How many OpenGL objects exist.</summary>
+    public int LiveObjectCount => ProgramCount + SceneTarget.ObjectCount + textures.Count
+        + GlGeometry<Vertex>.ObjectCount * (1 + meshes.Count);
+
+    public void BeginFrame(Color background)
+    {
+        scene.Begin(window);
+        gl.Enable(EnableCap.DepthTest);
+        gl.ClearColor(background.R, background.G, background.B, 1);
+        Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+    }
+
+    public void BeginCamera(in Matrix4x4 viewProjection, Vector3 sunlight)
+    {
+        if (isDepthUsed) Clear(ClearBufferMask.DepthBufferBit);
+        (toClip, toSun, program) = (viewProjection, new Vector4(-sunlight, 0), null);
+    }
+
+    public void BeginInterface()
+    {
+        scene.Resolve(window.Left, window.Bottom);
+        gl.Disable(EnableCap.DepthTest);
+        toClip = Matrix4x4.CreateScale(2f / window.Width, 2f / window.Height, 0) * Matrix4x4.CreateTranslation(-1, -1, 0);
+        program = null;
+    }
+
+    public void Draw(Mesh mesh, in Matrix4x4 world, Color paint)
+    {
+        if (!Matrix4x4.Invert(world, out var inverse)) return;
+
+        if (!meshes.TryGetValue(mesh, out var solid))
+        {
+            geometry = meshes[mesh] = solid = new GlGeometry<MeshVertex>(gl);
+            solid.Fill(mesh.Vertices, mesh.Indices, BufferUsageARB.StaticDraw);
+        }
+
+        if (world.GetDeterminant() < 0 != isMirrored)
+        {
+            isMirrored = !isMirrored;
+            gl.FrontFace(isMirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
+        }
+
+        SetSolid(true);
+        Use(lit);
+        lit.Set(new LitParameters(world * toClip, Matrix4x4.Transpose(inverse), paint, toSun));
+        Bind(solid);
+        solid.Draw();
+        isDepthUsed = true;
+    }
+
+    public void Draw(Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<ushort> indices)
+    {
+        var flat = texture is null ? plain : textured;
+        SetSolid(false);
+        if (Use(flat)) flat.Set(toClip);
+        if (texture is not null) textures.Bind(texture);
+        Bind(flats);
+        flats.Fill(vertices, indices, BufferUsageARB.StreamDraw);
+        flats.Draw();
+    }
+
+    public Texture Rasterize(Sprite sprite, int width, int height) =>
+        textures.Take(Rasterizer.Draw(sprite, GlTextures.Side(width), GlTextures.Side(height)));
+
+    public Texture Rasterize(Font font, string line, float pixelSize) =>
+        textures.Take(rasterizer.Draw(font, line, pixelSize));
+
+    public Texture CaptureBlurred()
+    {
+        using var screen = Rasterizer.NewBitmap(window.Width, window.Height);
+        gl.ReadPixels(
+            window.Left, window.Bottom, (uint)screen.Width, (uint)screen.Height,
+            PixelFormat.Bgra, PixelType.UnsignedByte, (void*)screen.GetPixels());
+        return textures.Take(Rasterizer.Blur(screen));
+    }
+
+    public void Release(Texture texture) => textures.Release(texture);
+
+    // Drivers compile a shader when it is first used with a combination of states, so use them all once now.
+    private void WarmUp()
+    {
+        var texture = Rasterize(new Sprite(), 1, 1);
+        BeginFrame(Color.Black);
+        BeginCamera(Matrix4x4.Identity, Vector3.UnitZ);
+        DrawFlats();
+        BeginInterface();
+        DrawFlats();
+        Release(texture);
+
+        void DrawFlats()
+        {
+            Draw(null, [default, default, default], [0, 1, 2]);
+            Draw(texture, [default, default, default], [0, 1, 2]);
+        }
+    }
+
+    private void Clear(ClearBufferMask buffers)
+    {
+        // Depth is only cleared while it may be written.
+        SetSolid(true);
+        gl.Clear(buffers);
+        isDepthUsed = false;
+    }
+
+    private void SetSolid(bool solid)
+    {
+        if (solid == isSolid) return;
+        isSolid = solid;
+        gl.DepthMask(solid);
+        gl.Enable(solid ? EnableCap.CullFace : EnableCap.Blend);
+        gl.Disable(solid ? EnableCap.Blend : EnableCap.CullFace);
+    }
+
+    /// <summary>Returns whether that was a change.</summary>
+    private bool Use(GlProgram wanted)
+    {
+        if (wanted == program) return false;
+        (program = wanted).Use();
+        return true;
+    }
+
+    private void Bind<TVertex>(GlGeometry<TVertex> wanted) where TVertex : unmanaged
+    {
+        if (wanted == geometry) return;
+        geometry = wanted;
+        wanted.Bind();
+    }
+}

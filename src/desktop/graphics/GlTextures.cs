@@ -1,0 +1,49 @@
+using Silk.NET.OpenGL;
+using SkiaSharp;
+using Texture = Engine.Texture;
+
+namespace Parkline.Desktop;
+
+/// <summary>The renderer's textures.</summary>
+internal sealed unsafe class GlTextures(GL gl)
+{
+    private uint bound;
+
+    public int Count { get; private set; }
+
+    /// <summary>
+    /// A length for a texture's side that is no power of two. Mesa's software renderer compiles its shaders anew
+    /// for such sides, which stalls a frame.
+    /// </summary>
+    public static int Side(int pixels) => BitOperations.IsPow2(pixels) ? Side(pixels + 2) : pixels;
+
+    /// <summary>Makes a texture of a bitmap, and disposes the bitmap.</summary>
+    public Texture Take(SKBitmap bitmap)
+    {
+        using var taken = bitmap;
+        var texture = new Texture(gl.GenTexture(), bitmap.Width, bitmap.Height);
+        Count++;
+        Bind(texture);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)GLEnum.ClampToEdge);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
+        gl.TexImage2D(
+            TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)bitmap.Width, (uint)bitmap.Height, 0,
+            PixelFormat.Bgra, PixelType.UnsignedByte, (void*)bitmap.GetPixels());
+        return texture;
+    }
+
+    public void Bind(Texture texture)
+    {
+        if (texture.Id != bound) gl.BindTexture(TextureTarget.Texture2D, bound = texture.Id);
+    }
+
+    public void Release(Texture texture)
+    {
+        gl.DeleteTexture(texture.Id);
+        Count--;
+
+        // The next texture may get the same number.
+        if (texture.Id == bound) bound = 0;
+    }
+}

@@ -1,0 +1,131 @@
+using SkiaSharp;
+
+namespace Parkline.Desktop;
+
+/// <summary>Draws sprites and text into bitmaps with premultiplied alpha, and measures text.</summary>
+public sealed class Rasterizer : ITextMeasurer
+{
+    // The height of a blurred copy, and the standard deviation of its blur, in its own pixels.
+    private const int BlurredHeight = 192;
+    private const float BlurSigma = 2.5f;
+
+    private readonly Dictionary<Font, SKFont> fonts = [];
+
+    /// <summary>Loads Skia and the list of installed fonts; any thread may call it ahead of the first use.</summary>
+    public static void Preload()
+    {
+        using var text = new Rasterizer().Draw(new Font(), "Aa", 12);
+        using var blurred = Blur(text);
+    }
+
+    /// <summary>Draws a sprite, stretched to a size in pixels.</summary>
+    public static SKBitmap Draw(Sprite sprite, int width, int height)
+    {
+        var bitmap = NewBitmap(width, height);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        canvas.Scale(width / sprite.Size.X, height / sprite.Size.Y);
+        foreach (var shape in sprite.Shapes) Draw(canvas, shape);
+        return bitmap;
+    }
+
+    /// <summary>A small, blurred, upright copy of a picture whose rows run from the bottom up.</summary>
+    public static SKBitmap Blur(SKBitmap picture)
+    {
+        var bitmap = NewBitmap(Math.Max(BlurredHeight * picture.Width / picture.Height, 1), BlurredHeight);
+        using var small = picture.Resize(bitmap.Info, new SKSamplingOptions(SKFilterMode.Linear));
+        using var image = SKImage.FromBitmap(small);
+        using var blur = SKImageFilter.CreateBlur(BlurSigma, BlurSigma, SKShaderTileMode.Clamp, null, small.Info.Rect);
+        using var paint = new SKPaint { ImageFilter = blur };
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Black);
+        canvas.Scale(1, -1, 0, BlurredHeight / 2f);
+        canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, paint);
+        return bitmap;
+    }
+
+    /// <summary>A bitmap in the pixel format that all of the host's pictures share; it is not cleared.</summary>
+    public static SKBitmap NewBitmap(int width, int height) => new(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
+
+    public float Width(Font font, string line, float size) => Sized(font, size).MeasureText(line);
+
+    /// <summary>Draws one line in white, with the middle of the line and of its capitals at the bitmap's centre.</summary>
+    public SKBitmap Draw(Font font, string line, float pixelSize)
+    {
+        var face = Sized(font, pixelSize);
+        var advance = face.MeasureText(line, out var ink);
+        var middle = new SKPoint(advance / 2, -MathF.Round(face.Metrics.CapHeight / 2));
+        var bitmap = NewBitmap(Span(middle.X, ink.Left, ink.Right), Span(middle.Y, ink.Top, ink.Bottom));
+
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        canvas.DrawText(line, bitmap.Width / 2 - middle.X, bitmap.Height / 2 - middle.Y, SKTextAlign.Left, face, paint);
+        return bitmap;
+
+        // Even, so that the centre lies between pixels, and with a clear rim for the texture filter.
+        static int Span(float centre, float from, float to) =>
+            GlTextures.Side(2 * (int)MathF.Ceiling(Math.Max(centre - from, to - centre) + 1));
+    }
+
+    private static void Draw(SKCanvas canvas, SpriteShape shape)
+    {
+        using var outline = OutlineOf(shape);
+        using var blur = shape.Blur > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, shape.Blur) : null;
+        using var paint = new SKPaint { IsAntialias = true, MaskFilter = blur };
+        if (shape.Stroke is { } stroke)
+        {
+            (paint.Style, paint.StrokeWidth, paint.Color) = (SKPaintStyle.Stroke, shape.StrokeWidth, ToSkia(stroke));
+            (paint.StrokeJoin, paint.StrokeCap) = (SKStrokeJoin.Round, SKStrokeCap.Round);
+            canvas.DrawPath(outline, paint);
+        }
+
+        if (shape.Fill is not { } fill) return;
+
+        var bounds = outline.TightBounds;
+        using var gradient = fill.Start == fill.End ? null : SKShader.CreateLinearGradient(
+            new SKPoint(0, bounds.Top), new SKPoint(0, bounds.Bottom), [ToSkia(fill.Start), ToSkia(fill.End)],
+            SKShaderTileMode.Clamp);
+        (paint.Style, paint.Shader) = (SKPaintStyle.Fill, gradient);
+        paint.Color = gradient is null ? ToSkia(fill.Start) : SKColors.White;
+        canvas.DrawPath(outline, paint);
+    }
+
+    private static SKPath OutlineOf(SpriteShape shape)
+    {
+        using var builder = new SKPathBuilder();
+        switch (shape)
+        {
+            case { Path: { } data }:
+                return SKPath.ParseSvgPathData(data) ?? throw new ContentException($"'{data}' is not SVG path data");
+            case { Box: [var left, var top, var width, var height, var radius] }:
+                builder.AddRoundRect(SKRect.Create(left, top, width, height), radius, radius);
+                return builder.Detach();
+            case { Circle: [var x, var y, var radius] }:
+                builder.AddCircle(x, y, radius);
+                return builder.Detach();
+            default:
+                throw new ContentException("a shape needs a path, a box of five numbers or a circle of three");
+        }
+    }
+
+    private static SKColor ToSkia(Color color) => (SKColor)new SKColorF(color.R, color.G, color.B, color.A);
+
+    private static SKFont Open(Font font)
+    {
+        using var style = new SKFontStyle(font.Weight, (int)SKFontStyleWidth.Normal, SKFontStyleSlant.Upright);
+        var typeface = font.Families
+            .Select(family => SKFontManager.Default.MatchFamily(family, style))
+            .FirstOrDefault(match => match is not null) ?? SKTypeface.FromFamilyName(null, style);
+
+        // Unhinted, so that a line's width grows evenly with its size.
+        return new SKFont(typeface) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None };
+    }
+
+    private SKFont Sized(Font font, float size)
+    {
+        if (!fonts.TryGetValue(font, out var face)) fonts[font] = face = Open(font);
+        face.Size = size;
+        return face;
+    }
+}
