@@ -1,0 +1,68 @@
+namespace Parkline.Kit;
+
+/// <summary>
+/// Stands where an advertisement service would. It draws labelled placeholders, raises its events on the frame loop
+/// and sends nothing anywhere.
+/// </summary>
+public sealed class PlaceholderAds : Component
+{
+    private SceneObject? banner;
+
+    public PlaceholderAds()
+    {
+        Interstitial = new FullScreenAd(this, "InterstitialAd");
+        Rewarded = new FullScreenAd(this, "RewardedAd");
+    }
+
+    /// <summary>Raised in the frame after <see cref="Start"/>.</summary>
+    public event Action? Initialized;
+
+    public FullScreenAd Interstitial { get; }
+
+    public FullScreenAd Rewarded { get; }
+
+    /// <summary>Whether the banner is to be seen. Set before the banner exists, it takes effect once it does.</summary>
+    public bool IsBannerWanted
+    {
+        get;
+        set
+        {
+            field = value;
+            banner?.Active = value;
+        }
+    }
+
+    internal bool HasKey { get; private set; }
+
+    internal string UserId { get; private set; } = "";
+
+    internal string BannerUnitId { get; private set; } = "";
+
+    internal AdState BannerState => banner is null ? AdState.Idle : banner.Active ? AdState.Showing : AdState.Ready;
+
+    internal bool IsScreenTaken => Interstitial.State == AdState.Showing || Rewarded.State == AdState.Showing;
+
+    public void Start(string sdkKey, string userId)
+    {
+        (HasKey, UserId) = (sdkKey != "", userId);
+        App.Loop.Post(() => Initialized?.Invoke());
+    }
+
+    /// <summary>Makes the banner at the bottom centre of the screen, in place of an earlier one.</summary>
+    public void CreateBanner(string adUnitId, Color background)
+    {
+        BannerUnitId = adUnitId;
+        banner?.Destroy();
+        banner = Open("BannerAd");
+        banner.GetInTree<UiImage>().First().Color = background;
+        banner.Active = IsBannerWanted;
+    }
+
+    /// <summary>Opens the panel that shows the state of each advertisement, unless it is open.</summary>
+    public void ShowDebugger()
+    {
+        if (!Owner.GetInTree<AdDebuggerView>().Any()) Open("AdDebugger").Require<AdDebuggerView>().Watch(this);
+    }
+
+    internal SceneObject Open(string view) => App.Assets.Read<SceneObject>(view).Instantiate(Transform);
+}
