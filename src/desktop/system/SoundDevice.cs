@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
 
@@ -15,6 +16,7 @@ internal sealed unsafe class SoundDevice : ISoundOutput, IDisposable
     /// <summary>Null, after a warning, when the machine has none.</summary>
     public static SoundDevice? Open()
     {
+        QuietenAlsa();
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = ISoundOutput.SampleRate };
         var stream = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
             ? SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0)
@@ -35,4 +37,17 @@ internal sealed unsafe class SoundDevice : ISoundOutput, IDisposable
     }
 
     public void Dispose() => SDL_DestroyAudioStream(stream);
+
+    // Without a sound card, ALSA would fill the console with complaints of its own.
+    private static void QuietenAlsa()
+    {
+        if (NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))
+        {
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)setHandler)(&Ignore);
+        }
+
+        [UnmanagedCallersOnly]
+        static void Ignore() { }
+    }
 }

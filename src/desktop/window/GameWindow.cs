@@ -74,6 +74,12 @@ public sealed unsafe class GameWindow : IDisplay, IDisposable
         // Typed text is always taken, which must not keep a touch screen's keyboard over the game.
         SDL_SetHint(SDL_HINT_ENABLE_SCREEN_KEYBOARD, "0");
 
+        // Trying Wayland where there is none takes time, and its library complains on the console.
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null or "")
+        {
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+        }
+
         // Without a display SDL falls back on drivers that show nothing.
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
         {

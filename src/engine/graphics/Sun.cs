@@ -27,19 +27,24 @@ public sealed class Sun : Component
         if (points.IsEmpty) return;
 
         Span<Vector2> cast = stackalloc Vector2[points.Length];
+        var middle = Vector2.Zero;
         for (var i = 0; i < points.Length; i++)
         {
             var point = Vector3.Transform(points[i], world);
             cast[i] = (point + Direction * (Math.Max(ShadowDepth - point.Z, 0) / Direction.Z)).XY();
+            middle += cast[i] / points.Length;
         }
+
+        // The rim starts a little inside. Drawing the points in first keeps the outline convex: a fold would be darker.
+        foreach (ref var point in cast) point += (middle - point).Direction() * (Softness * 0.25f);
 
         var (dark, clear) = (ShadowColor.Pack(), ShadowColor.Faded(0).Pack());
         var first = batch.Begin(null, Sides * 2);
         for (var i = 0; i < Sides; i++)
         {
             var corner = Farthest(cast, Compass[i]);
-            batch.Add(new Vector3(corner - Compass[i] * (Softness * 0.25f), ShadowDepth), dark);
-            batch.Add(new Vector3(corner + Compass[i] * (Softness * 0.75f), ShadowDepth), clear);
+            batch.Add(new Vector3(corner, ShadowDepth), dark);
+            batch.Add(new Vector3(corner + Compass[i] * Softness, ShadowDepth), clear);
 
             var (inner, next) = (first + i * 2, first + (i + 1) % Sides * 2);
             batch.Join(inner, inner + 1, next + 1, next);
