@@ -14,6 +14,7 @@ public static class App
     public static Physics Physics { get; private set; } = null!;
     public static AssetStore Assets { get; private set; } = null!;
     public static Preferences Preferences { get; private set; } = null!;
+    public static Vault Vault { get; private set; } = null!;
     public static UiSystem Ui { get; private set; } = null!;
     public static Painter Painter { get; private set; } = null!;
 
@@ -43,6 +44,7 @@ public static class App
         Physics = new Physics();
         Assets = new AssetStore(settings.ContentFolders, settings.ComponentAssemblies);
         Preferences = new Preferences(Path.Combine(platform.DataFolder, Preferences.FileName));
+        Vault = new Vault(platform.KeyStore, platform.DataFolder);
         Ui = new UiSystem();
         Painter = new Painter(platform.Renderer);
         Container = new Container();

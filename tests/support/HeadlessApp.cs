@@ -65,11 +65,11 @@ public class HeadlessApp : IDisposable
     public IEnumerable<string> Warnings => entries.Where(entry => entry.Severity == Severity.Warn).Select(entry => entry.Text);
 
     private static IEnumerable<Assembly> TestAssemblies => AppDomain.CurrentDomain.GetAssemblies()
-        .Where(assembly => assembly.GetName().Name!.EndsWith(".Tests", StringComparison.Ordinal));
+        .Where(assembly => assembly.GetName().Name!.EndsWith(".Tests", StringComparison.Ordinal))
+        .Append(typeof(HeadlessApp).Assembly);
 
     /// <summary>Starts with some extra content files, each given as its key and its JSON.</summary>
-    public static HeadlessApp With(params (string Key, string Json)[] content) =>
-        new(new HeadlessOptions { Content = content.ToDictionary(file => $"{file.Key}.json", file => file.Json) });
+    public static HeadlessApp With(params (string Key, string Json)[] content) => new(OptionsWith(content));
 
     /// <summary>The errors and exceptions logged since the last call; taking them marks them as expected.</summary>
     public List<string> TakeErrors()
@@ -188,6 +188,9 @@ public class HeadlessApp : IDisposable
             throw new InvalidOperationException($"Errors were logged:\n{string.Join('\n', unexpected)}");
         }
     }
+
+    protected static HeadlessOptions OptionsWith((string Key, string Json)[] content) =>
+        new() { Content = content.ToDictionary(file => $"{file.Key}.json", file => file.Json) };
 
     private void Start()
     {

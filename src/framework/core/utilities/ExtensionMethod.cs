@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Vorlane.Scripts.Core;
 
 /// <summary>Free functions for hierarchy paths, JSON text, vectors, labels and item presenters.</summary>
@@ -20,5 +22,5 @@ public static partial class ExtensionMethod
     public static Vector3 AsEngineVector3(this Vector3 v) => v;
 
     /// <summary>The object's public properties and fields as compact JSON, named as they are declared.</summary>
-    public static string ToJson<T>(this T obj) => RecordJson.Write(obj);
+    public static string ToJson<T>(this T obj) => JsonSerializer.Serialize<object?>(obj, RecordJson.Options);
 }

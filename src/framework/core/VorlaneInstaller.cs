@@ -1,0 +1,21 @@
+namespace Vorlane.Scripts.Core;
+
+/// <summary>
+/// Binds every framework service; eager ones are made in this order. A game binds the playlist controller and its
+/// <see cref="Network.GameConfig"/> first.
+/// </summary>
+public sealed class VorlaneInstaller : PlainInstaller
+{
+    public override void InstallBindings()
+    {
+        Container.Bind<SignalBus>();
+
+        Container.Bind<ILogService>().To<LogService>().Single().Eager();
+        Container.Bind<HandleLocalDataServices>().Eager();
+        Container.Bind<VorlaneLocalData>().From(() => Container.Resolve<HandleLocalDataServices>().Load<VorlaneLocalData>());
+        Container.Bind<PlayerState>();
+        Container.Bind<Fps>().OnNewObject().Eager();
+
+        Container.Install<ApplicationServiceInstaller>();
+    }
+}

@@ -1,0 +1,89 @@
+namespace Vorlane.Scripts.Core;
+
+/// <summary>The store of player records: one shared object to a type, kept as encrypted JSON in the preferences.</summary>
+public sealed class HandleLocalDataServices(ILogService logService)
+{
+    public const string LocalDataPrefix = "LD-";
+
+    private readonly Dictionary<string, object> localDataCaches = [];
+
+    /// <summary>The record of a type, with its defaults when none is stored or the stored one cannot be read.</summary>
+    public T Load<T>() where T : class, new()
+    {
+        var key = KeyOf<T>();
+        if (!localDataCaches.TryGetValue(key, out var record))
+        {
+            localDataCaches[key] = record = Read(key, typeof(T)) ?? new T();
+        }
+
+        return (T)record;
+    }
+
+    /// <summary>Makes this the record of its type if there is none yet; <paramref name="force"/> writes it at once.</summary>
+    public void Save<T>(T data, bool force = false) where T : class
+    {
+        var key = KeyOf<T>();
+        localDataCaches.TryAdd(key, data);
+        if (force && Write(key, data) && App.Preferences.Save()) logService.Log($"Save {key}");
+    }
+
+    /// <summary>Writes every record that was loaded or saved.</summary>
+    public void StoreAllToLocal()
+    {
+        var allWritten = true;
+        foreach (var (key, record) in localDataCaches) allWritten &= Write(key, record);
+        if (App.Preferences.Save() && allWritten) Log.Info("Save Data To File");
+    }
+
+    private static string KeyOf<T>() => LocalDataPrefix + typeof(T).Name;
+
+    /// <summary>Copies a value to an entry that no save touches, and returns that entry's key.</summary>
+    private static string KeepAside(string key, string stored)
+    {
+        for (var number = 1; ; number++)
+        {
+            var aside = $"{key}.unreadable-{number}";
+            if (App.Preferences.GetText(aside, fallback: stored) != stored) continue;
+
+            App.Preferences.Set(aside, stored);
+            return aside;
+        }
+    }
+
+    private object? Read(string key, Type type)
+    {
+        var stored = App.Preferences.GetText(key);
+        if (stored.Length == 0) return null;
+
+        try
+        {
+            return RecordReader.Read(Vault.IsProtected(stored) ? App.Vault.Unprotect(key, stored) : stored, type);
+        }
+        catch (KeyStoreUnavailableException error)
+        {
+            // Without the key nothing is written either, so the value waits where it is for a later start.
+            logService.Error($"{key} cannot be read and is left as it is: {error.Message}");
+        }
+        catch (Exception error)
+        {
+            logService.Error($"{key} cannot be read and is kept aside as {KeepAside(key, stored)}: {error.Message}");
+        }
+
+        return null;
+    }
+
+    // One record that fails must not keep the others from being stored.
+    private bool Write(string key, object record)
+    {
+        try
+        {
+            App.Preferences.Set(key, App.Vault.Protect(key, record.ToJson()));
+            return true;
+        }
+        catch (Exception error)
+        {
+            logService.Error($"{key} is not saved: {error.Message}");
+            return false;
+        }
+    }
+}
