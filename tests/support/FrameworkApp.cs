@@ -30,6 +30,7 @@ public class FrameworkApp(HeadlessOptions? options = null) : HeadlessApp(WithFra
 
         public override void InstallBindings()
         {
+            Container.Bind<PlaylistController>().OnNewObject().Eager();
             Container.Bind<GameConfig>().FromInstance(gameConfig);
             Container.Install<VorlaneInstaller>();
         }

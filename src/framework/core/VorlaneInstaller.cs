@@ -9,10 +9,18 @@ public sealed class VorlaneInstaller : PlainInstaller
     public override void InstallBindings()
     {
         Container.Bind<SignalBus>();
+        Container.Bind<IGameAssets>().To<GameAssets>();
+        Container.Bind<ObjectPoolManager>().Eager();
+
+        Container.Bind<AudioManager>().FromResource("QuavmarkAudio").Eager();
+        Container.Bind<ZelkSoundManager>().AndInterfaces().Eager();
+        Container.Bind<Translator>().OnNewObject().Eager();
+        Container.Bind<LocalizationService>().Eager();
 
         Container.Bind<ILogService>().To<LogService>().Single().Eager();
         Container.Bind<HandleLocalDataServices>().Eager();
-        Container.Bind<VorlaneLocalData>().From(() => Container.Resolve<HandleLocalDataServices>().Load<VorlaneLocalData>());
+        Container.Bind<VorlaneLocalData>()
+            .From(() => Container.Resolve<HandleLocalDataServices>().Load<VorlaneLocalData>());
         Container.Bind<PlayerState>();
         Container.Bind<Fps>().OnNewObject().Eager();
 
