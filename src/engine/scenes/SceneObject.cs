@@ -58,7 +58,7 @@ public sealed class SceneObject
     public bool Exists { get; private set; } = true;
 
     /// <summary>Destroyed already, or about to be with an ancestor or by itself.</summary>
-    public bool IsDoomed => destroyRequested || !Exists || Parent is { IsDoomed: true };
+    public bool IsDoomed => destroyRequested || destroying || Parent is { IsDoomed: true };
 
     public override int GetHashCode() => Id;
 

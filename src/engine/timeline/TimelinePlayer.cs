@@ -38,6 +38,9 @@ public sealed class TimelinePlayer : Component
 
     [Authored] public bool Loop { get; set; }
 
+    /// <summary>Keeps its pace whatever the time scale, as what holds up the interface must.</summary>
+    [Authored] public bool IgnoresTimeScale { get; set; }
+
     /// <summary>Leaves it to others to move <see cref="Time"/> and to call <see cref="Evaluate"/>.</summary>
     [Authored] public bool IsManual { get; set; }
 
@@ -51,6 +54,8 @@ public sealed class TimelinePlayer : Component
     }
 
     public double Duration => Timeline?.Duration ?? 0;
+
+    private float Delta => IgnoresTimeScale ? App.Clock.UnscaledDeltaTime : App.Clock.DeltaTime;
 
     private Playback Playback => playback ??= new Playback(this, Timeline?.Outputs ?? []);
 
@@ -112,7 +117,7 @@ public sealed class TimelinePlayer : Component
     {
         if (State != PlayState.Playing || IsManual) return;
 
-        var due = time + App.Clock.DeltaTime;
+        var due = time + Delta;
         RunTo(Math.Min(due, Duration));
 
         // A clip may have moved the playhead or halted the player.
@@ -138,6 +143,6 @@ public sealed class TimelinePlayer : Component
     {
         var since = Math.Min(time, target);
         time = target;
-        Playback.Show(since, target, App.Clock.DeltaTime);
+        Playback.Show(since, target, Delta);
     }
 }

@@ -25,11 +25,11 @@ public interface IScreenManager
     /// <remarks>The task is cancelled if the scene is left before the view has loaded.</remarks>
     Task<T> GetScreen<T>() where T : class, IScreenPresenter;
 
-    /// <summary>Gets a screen and opens it; ends with its intro.</summary>
-    Task<T> OpenScreen<T>() where T : class, IScreenPresenter;
+    /// <summary>Gets a screen and opens it; ends with its intro. Null for a presenter that has no view.</summary>
+    Task<T?> OpenScreen<T>() where T : class, IScreenPresenter;
 
     /// <summary>Gets a screen and opens it with a model; ends with its intro.</summary>
-    Task<TPresenter> OpenScreen<TPresenter, TModel>(TModel? model) where TPresenter : class, IScreenPresenter<TModel>;
+    Task<TPresenter?> OpenScreen<TPresenter, TModel>(TModel? model) where TPresenter : class, IScreenPresenter<TModel>;
 
     /// <summary>Closes the top of the stack, if there is one; ends with its outro.</summary>
     Task CloseCurrentScreen();

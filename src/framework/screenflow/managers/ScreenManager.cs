@@ -1,0 +1,258 @@
+using R3;
+using Vorlane.Scripts.CommonScreen;
+using Vorlane.Scripts.Core;
+using Vorlane.Scripts.ScreenFlow.Presenters;
+using Vorlane.Scripts.ScreenFlow.Signals;
+using Vorlane.Scripts.ScreenFlow.Views;
+
+namespace Vorlane.Scripts.ScreenFlow.Managers;
+
+/// <summary>Makes each presenter once per scene, keeps the stack by their signals, and answers the back key.</summary>
+public class ScreenManager : Component, IScreenManager, IDisposable
+{
+    private readonly List<IScreenPresenter> activeScreens = [];
+    private readonly ReactiveProperty<IScreenPresenter?> currentActiveScreen = new();
+    private readonly Dictionary<Type, IScreenPresenter> typeToLoadedScreenPresenter = [];
+
+    // Replaced when the scene changes, which is how a load that was overtaken finds out.
+    private Dictionary<Type, Task> typeToPendingScreen = [];
+    private IScreenPresenter? previousActiveScreen;
+    private bool isBackWaiting;
+    private SignalBus signalBus = null!;
+    private ILogService logService = null!;
+    private IGameAssets gameAssets = null!;
+
+    public Transform? CurrentRootScreen { get; set; }
+
+    public Transform? CurrentHiddenRoot { get; set; }
+
+    public Transform? CurrentOverlayRoot { get; set; }
+
+    public IInstantiator? Instantiator
+    {
+        get;
+        set
+        {
+            field = value;
+            AbandonRequests();
+        }
+    }
+
+    public ReadOnlyReactiveProperty<IScreenPresenter?> CurrentActiveScreen => currentActiveScreen;
+
+    private bool HasCanvas => CurrentRootScreen is { Owner.Exists: true };
+
+    [Inject]
+    public void Init(SignalBus signalBusParam, ILogService logServiceParam, IGameAssets gameAssetsParam)
+    {
+        (signalBus, logService, gameAssets) = (signalBusParam, logServiceParam, gameAssetsParam);
+        signalBus.Subscribe<StartLoadingNewSceneSignal>(CleanUpAllScreen);
+        signalBus.Subscribe<ScreenShowSignal>(OnShowScreen);
+        signalBus.Subscribe<ScreenCloseSignal>(OnCloseScreen);
+        signalBus.Subscribe<ManualInitScreenSignal>(OnManualInitScreen);
+        signalBus.Subscribe<ScreenSelfDestroyedSignal>(OnDestroyScreen);
+        signalBus.Subscribe<PopupBlurBgShowedSignal>(OnPopupBlurBgShowed);
+    }
+
+    public void Dispose()
+    {
+        signalBus.Unsubscribe<StartLoadingNewSceneSignal>(CleanUpAllScreen);
+        signalBus.Unsubscribe<ScreenShowSignal>(OnShowScreen);
+        signalBus.Unsubscribe<ScreenCloseSignal>(OnCloseScreen);
+        signalBus.Unsubscribe<ManualInitScreenSignal>(OnManualInitScreen);
+        signalBus.Unsubscribe<ScreenSelfDestroyedSignal>(OnDestroyScreen);
+        signalBus.Unsubscribe<PopupBlurBgShowedSignal>(OnPopupBlurBgShowed);
+    }
+
+    public Task<T> GetScreen<T>() where T : class, IScreenPresenter
+    {
+        if (typeToLoadedScreenPresenter.TryGetValue(typeof(T), out var loaded)) return Task.FromResult((T)loaded);
+        if (typeToPendingScreen.TryGetValue(typeof(T), out var pending)) return (Task<T>)pending;
+
+        var started = InstantiateScreen<T>();
+        if (!started.IsCompleted) typeToPendingScreen[typeof(T)] = started;
+        return started;
+    }
+
+    public Task<T?> OpenScreen<T>() where T : class, IScreenPresenter => Open<T>(screen => screen.OpenViewAsync());
+
+    public Task<TPresenter?> OpenScreen<TPresenter, TModel>(TModel? model)
+        where TPresenter : class, IScreenPresenter<TModel> => Open<TPresenter>(screen => screen.OpenView(model));
+
+    public Task CloseCurrentScreen() => activeScreens is [.., var top] ? top.CloseViewAsync() : Task.CompletedTask;
+
+    public void CloseAllScreen()
+    {
+        var closing = activeScreens.ToList();
+        activeScreens.Clear();
+        closing.ForEach(screen => screen.CloseViewAsync().Forget());
+        currentActiveScreen.Value = previousActiveScreen = null;
+    }
+
+    public virtual void CleanUpAllScreen()
+    {
+        activeScreens.Clear();
+        currentActiveScreen.Value = previousActiveScreen = null;
+        foreach (var screen in typeToLoadedScreenPresenter.Values.ToList()) screen.Dispose();
+        typeToLoadedScreenPresenter.Clear();
+        AbandonRequests();
+    }
+
+    protected override void OnFrame()
+    {
+        // While a view loads or animates the stack is between two states, so the key waits for it to settle.
+        isBackWaiting |= App.Input.WasBackPressed && HasCanvas;
+        if (!isBackWaiting || !App.Ui.Events.Enabled || typeToPendingScreen.Count > 0) return;
+
+        isBackWaiting = false;
+        if (activeScreens.Count >= 2)
+        {
+            Log.Info("Close last screen");
+            CloseCurrentScreen().Forget();
+            return;
+        }
+
+        Log.Info("Show popup confirm quit app");
+        OpenScreen<NotificationPopupPresenter, NotificationPopupModel>(new NotificationPopupModel
+        {
+            Title = "Are you sure?",
+            Content = "Do you really want to quit?",
+            Type = NotificationType.Option,
+            OkNoticeAction = QuitApplication,
+        }).Forget();
+    }
+
+    private static void QuitApplication() => App.Quit();
+
+    private static bool CheckScreenIsPopup(IScreenPresenter screenPresenter) =>
+        screenPresenter.GetType().IsSubclassOfRawGeneric(typeof(BasePopupPresenter<>));
+
+    private static bool CheckPopupIsOverlay(IScreenPresenter screenPresenter) =>
+        CheckScreenIsPopup(screenPresenter) && screenPresenter.GetCustomAttribute<PopupInfoAttribute>() is { IsOverlay: true };
+
+    private static string PathOf(IScreenPresenter screen) =>
+        screen.GetCustomAttribute<ScreenInfoAttribute>()?.AssetScreenPath
+        ?? throw new InvalidOperationException($"{screen.GetType().Name} has no {nameof(ScreenInfoAttribute)}.");
+
+    private Transform? RootOf(IScreenPresenter screen) =>
+        CheckPopupIsOverlay(screen) ? CurrentOverlayRoot : CurrentRootScreen;
+
+    private void AbandonRequests() => (typeToPendingScreen, isBackWaiting) = ([], false);
+
+    private async Task<T> InstantiateScreen<T>() where T : class, IScreenPresenter
+    {
+        var pending = typeToPendingScreen;
+        try
+        {
+            var screen = (Instantiator ?? throw new InvalidOperationException("No scene installer has run yet."))
+                .Create<T>();
+            var template = await gameAssets.LoadAssetAsync<SceneObject>(PathOf(screen));
+            if (pending != typeToPendingScreen || !HasCanvas) throw new OperationCanceledException();
+
+            screen.SetView(template.Instantiate(RootOf(screen)).Require<IScreenView>());
+            typeToLoadedScreenPresenter[typeof(T)] = screen;
+            return screen;
+        }
+        finally
+        {
+            pending.Remove(typeof(T));
+        }
+    }
+
+    private async Task<T?> Open<T>(Func<T, Task> open) where T : class, IScreenPresenter
+    {
+        var screen = await GetScreen<T>();
+        if (screen.ScreenId is null)
+        {
+            Log.Error($"The {typeof(T).Name} screen does not exist");
+            return null;
+        }
+
+        await open(screen);
+        return screen;
+    }
+
+    private void OnShowScreen(ScreenShowSignal signal)
+    {
+        var screen = signal.ScreenPresenter;
+        previousActiveScreen = currentActiveScreen.Value == screen ? null : currentActiveScreen.Value;
+        screen.SetViewParent(RootOf(screen));
+
+        // A view that was under this root already would otherwise stay behind the ones that it now covers.
+        screen.ViewSiblingIndex = int.MaxValue;
+        activeScreens.Remove(screen);
+        activeScreens.Add(screen);
+        if (previousActiveScreen is { } previous) Cover(previous, screen);
+
+        // Told last, because a subscriber may open the next screen at once.
+        currentActiveScreen.Value = screen;
+    }
+
+    private void Cover(IScreenPresenter previous, IScreenPresenter screen)
+    {
+        if (screen.IsClosePrevious)
+        {
+            previous.CloseViewAsync().Forget();
+            previousActiveScreen = null;
+            return;
+        }
+
+        previous.OnOverlap();
+        if (!CheckScreenIsPopup(screen)) HidePrevious();
+    }
+
+    private void OnPopupBlurBgShowed() => HidePrevious();
+
+    // One that is playing its outro is left to finish it.
+    private void HidePrevious()
+    {
+        if (previousActiveScreen is { ScreenStatus: ScreenStatus.Opened }) previousActiveScreen.HideView();
+    }
+
+    private void OnCloseScreen(ScreenCloseSignal signal)
+    {
+        signal.ScreenPresenter.SetViewParent(CurrentHiddenRoot);
+        TakeOffStack(signal.ScreenPresenter);
+    }
+
+    private void OnDestroyScreen(ScreenSelfDestroyedSignal signal)
+    {
+        var screen = signal.ScreenPresenter;
+        if (previousActiveScreen == screen) previousActiveScreen = null;
+        if (typeToLoadedScreenPresenter.GetValueOrDefault(screen.GetType()) == screen)
+        {
+            // No scene load will find it any more, so this is the last chance to end its subscriptions.
+            typeToLoadedScreenPresenter.Remove(screen.GetType());
+            screen.Dispose();
+        }
+
+        TakeOffStack(screen);
+    }
+
+    private void TakeOffStack(IScreenPresenter screen)
+    {
+        var wasTop = activeScreens is [.., var top] && top == screen;
+        activeScreens.Remove(screen);
+        if (!wasTop) return;
+
+        currentActiveScreen.Value = previousActiveScreen = null;
+        if (activeScreens is not [.., var next]) return;
+
+        // A screen that is closing too is not brought back: the end of its outro uncovers the one beneath it.
+        if (next.ScreenStatus == ScreenStatus.Hide) next.OpenViewAsync().Forget();
+        else if (next.ScreenStatus == ScreenStatus.Opened && next != currentActiveScreen.Value)
+        {
+            OnShowScreen(new ScreenShowSignal { ScreenPresenter = next });
+        }
+    }
+
+    private void OnManualInitScreen(ManualInitScreenSignal signal)
+    {
+        var screen = signal.ScreenPresenter;
+        if (!typeToLoadedScreenPresenter.TryAdd(screen.GetType(), screen)) return;
+
+        var path = PathOf(screen);
+        if (CurrentRootScreen?.Find(path) is { } view) screen.SetView(view.Owner.Require<IScreenView>());
+        else logService.Error($"The {path} object may be not instantiated in the RootUICanvas!!!");
+    }
+}

@@ -1,0 +1,47 @@
+using Vorlane.Scripts.Core;
+using Vorlane.Scripts.ScreenFlow.Signals;
+using Vorlane.Scripts.ScreenFlow.Views;
+
+namespace Vorlane.Scripts.ScreenFlow.Presenters;
+
+/// <summary>The presenter of a popup: a screen that leaves the one beneath open, and tells the backdrop where it is.</summary>
+public abstract class BasePopupPresenter<TView>(SignalBus signalBus) : BaseScreenPresenter<TView>(signalBus)
+    where TView : IScreenView
+{
+    private protected sealed override Task Reveal()
+    {
+        SignalBus.Fire(new PopupShowedSignal { ScreenPresenter = this });
+        return base.Reveal();
+    }
+
+    private protected sealed override void OnWithdrawn() =>
+        SignalBus.Fire(new PopupHiddenSignal { ScreenPresenter = this });
+}
+
+/// <summary>The presenter of a popup with a model, which is bound before the popup shows.</summary>
+public abstract class BasePopupPresenter<TView, TModel>(SignalBus signalBus, ILogService logService)
+    : BasePopupPresenter<TView>(signalBus), IScreenPresenter<TModel> where TView : IScreenView
+{
+    /// <summary>The last model that the popup was opened with.</summary>
+    protected TModel? Model { get; private set; }
+
+    public sealed override void BindData() { }
+
+    public override async Task OpenViewAsync()
+    {
+        if (!HasView) return;
+
+        FinishClosing();
+        BindModel(Model, BindData, logService);
+        await base.OpenViewAsync();
+    }
+
+    public Task OpenView(TModel? model)
+    {
+        if (model is not null) Model = model;
+        return OpenViewAsync();
+    }
+
+    /// <summary>Fills and connects the view; runs at every opening, also that of a popup that is open.</summary>
+    public abstract void BindData(TModel popupModel);
+}

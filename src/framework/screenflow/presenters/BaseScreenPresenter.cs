@@ -1,0 +1,173 @@
+using Vorlane.Scripts.Core;
+using Vorlane.Scripts.ScreenFlow.Managers;
+using Vorlane.Scripts.ScreenFlow.Signals;
+using Vorlane.Scripts.ScreenFlow.Views;
+
+namespace Vorlane.Scripts.ScreenFlow.Presenters;
+
+/// <summary>
+/// The presenter of a full screen. It sets its status first and then reports by signals, which the screen manager
+/// turns into the stack. Without a view that still exists, opening, closing and hiding do nothing.
+/// </summary>
+public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenPresenter where TView : IScreenView
+{
+    private readonly Queue<Action> stepsAfterOutro = [];
+
+    [Inject] private readonly ILogService logger = null!;
+
+    public string? ScreenId { get; private set; }
+
+    public virtual bool IsClosePrevious { get; protected set; }
+
+    public ScreenStatus ScreenStatus { get; protected set; } = ScreenStatus.Closed;
+
+    public TView View { get; private set; } = default!;
+
+    public Transform CurrentTransform => View.RectTransform;
+
+    public int ViewSiblingIndex
+    {
+        get => CurrentTransform.SiblingIndex;
+        set => CurrentTransform.SiblingIndex = value;
+    }
+
+    protected SignalBus SignalBus => signalBus;
+
+    private protected bool HasView => View is { RectTransform.Owner.IsDoomed: false };
+
+    [Inject]
+    public virtual void Initialize() { }
+
+    public void SetView(IUIView viewInstance) => AttachView(viewInstance).Forget();
+
+    public void SetViewParent(Transform? parent)
+    {
+        if (parent is null) logger.LogWithColor("is null", new Color(0, 1, 0, 1));
+        else if (HasView) CurrentTransform.SetParent(parent);
+    }
+
+    public Transform? GetViewParent() => CurrentTransform.Parent;
+
+    public abstract void BindData();
+
+    public virtual async Task OpenViewAsync()
+    {
+        if (!HasView) return;
+
+        FinishClosing();
+        BindData();
+        if (!TryEnter(ScreenStatus.Opened)) return;
+
+        // Whoever hears of the opening may cover or close the screen straight away.
+        SignalBus.Fire(new ScreenShowSignal { ScreenPresenter = this });
+        if (ScreenStatus == ScreenStatus.Opened) await Reveal();
+    }
+
+    public virtual async Task CloseViewAsync()
+    {
+        if (!TryEnter(ScreenStatus.Closed)) return;
+
+        stepsAfterOutro.Enqueue(() => SignalBus.Fire(new ScreenCloseSignal { ScreenPresenter = this }));
+        stepsAfterOutro.Enqueue(Dispose);
+        OnWithdrawn();
+        await View.Close();
+        FinishClosing();
+    }
+
+    public virtual void CloseView() => CloseViewAsync().Forget();
+
+    public virtual void HideView()
+    {
+        if (!TryEnter(ScreenStatus.Hide)) return;
+
+        View.Hide();
+        OnWithdrawn();
+        Dispose();
+    }
+
+    public virtual void DestroyView()
+    {
+        if (ScreenStatus == ScreenStatus.Destroyed) return;
+
+        ScreenStatus = ScreenStatus.Destroyed;
+        if (!HasView) return;
+
+        Dispose();
+        View.DestroySelf();
+    }
+
+    public virtual void OnOverlap() { }
+
+    /// <summary>Undoes what <see cref="BindData"/> connected. It runs on every close and hide and at a scene load.</summary>
+    public virtual void Dispose() { }
+
+    protected virtual void OnViewReady() => View.ViewDidDestroy += OnViewDestroyed;
+
+    protected virtual void OnViewDestroyed() => SignalBus.Fire(new ScreenSelfDestroyedSignal { ScreenPresenter = this });
+
+    /// <summary>The last step of opening.</summary>
+    private protected virtual Task Reveal() => View.Open();
+
+    /// <summary>Called when the view has been hidden, and before its outro plays.</summary>
+    private protected virtual void OnWithdrawn() { }
+
+    /// <summary>
+    /// Does what a close still owes. An opening calls this before it binds, so that a close which it has overtaken
+    /// cannot take the screen off the stack or disconnect its buttons afterwards.
+    /// </summary>
+    private protected void FinishClosing()
+    {
+        while (stepsAfterOutro.TryDequeue(out var step)) step();
+    }
+
+    private protected void BindModel<TModel>(TModel? model, Action<TModel> bind, ILogService log)
+    {
+        if (model is null) log.Warning($"{GetType().Name} don't have Model!!!");
+        else bind(model);
+    }
+
+    private bool TryEnter(ScreenStatus status)
+    {
+        if (ScreenStatus == status || !HasView) return false;
+
+        ScreenStatus = status;
+        return true;
+    }
+
+    private async Task AttachView(IUIView viewInstance)
+    {
+        View = (TView)viewInstance;
+        ScreenId = $"{SceneDirector.CurrentSceneName}/{typeof(TView).Name}";
+        await Wait.Until(() => View.IsReadyToUse || !HasView);
+        if (HasView) OnViewReady();
+    }
+}
+
+/// <summary>The presenter of a full screen with a model, which is bound once the intro is over.</summary>
+public abstract class BaseScreenPresenter<TView, TModel>(SignalBus signalBus, ILogService logger)
+    : BaseScreenPresenter<TView>(signalBus), IScreenPresenter<TModel> where TView : IScreenView
+{
+    protected ILogService Logger => logger;
+
+    /// <summary>The last model that the screen was opened with.</summary>
+    protected TModel? Model { get; private set; }
+
+    public sealed override void BindData() { }
+
+    public override async Task OpenViewAsync()
+    {
+        await base.OpenViewAsync();
+
+        // A screen that was closed or hidden during its intro has been disposed, and must not be connected again.
+        if (ScreenStatus == ScreenStatus.Opened && HasView) BindModel(Model, BindData, Logger);
+    }
+
+    public virtual Task OpenView(TModel? model)
+    {
+        if (model is not null) Model = model;
+        return OpenViewAsync();
+    }
+
+    /// <summary>Fills and connects the view; runs at every opening, also that of a screen that is open.</summary>
+    public abstract void BindData(TModel screenModel);
+}

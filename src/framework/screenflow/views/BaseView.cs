@@ -1,0 +1,76 @@
+namespace Vorlane.Scripts.ScreenFlow.Views;
+
+/// <summary>The root of a screen's or popup's template. It starts invisible, and its group says whether it is shown.</summary>
+[Requires(typeof(UiGroup))]
+public class BaseView : UiComponent, IScreenView
+{
+    [Authored] private UiGroup? viewRoot;
+    [Authored] private UIScreenTransition? screenTransition;
+
+    public event Action? ViewDidClose;
+
+    public event Action? ViewDidOpen;
+
+    public event Action? ViewDidDestroy;
+
+    public UiTransform RectTransform => UiTransform;
+
+    public bool IsReadyToUse { get; private set; }
+
+    protected UIScreenTransition? ScreenTransition => screenTransition;
+
+    /// <summary>The group of the view's own object when not set.</summary>
+    protected virtual UiGroup ViewRoot
+    {
+        get => viewRoot ??= Owner.Require<UiGroup>();
+        set => viewRoot = value;
+    }
+
+    public virtual async Task Open()
+    {
+        // A close that went on would end by hiding the view that is being opened.
+        screenTransition?.StopOutroAnim();
+        UpdateAlpha(1);
+        if (screenTransition is not null) await screenTransition.PlayIntroAnim();
+        Log.Info($"open screen view {Owner.Name}");
+        ViewDidOpen?.Invoke();
+    }
+
+    public virtual async Task Close()
+    {
+        if (screenTransition is not null) await screenTransition.PlayOutroAnim();
+        Log.Info($"Close screen view {Owner.Name}");
+        UpdateAlpha(0);
+        ViewDidClose?.Invoke();
+    }
+
+    public void Hide() => UpdateAlpha(0);
+
+    public void DestroySelf() => Owner.Destroy();
+
+    protected virtual void OnCreateHook() { }
+
+    protected virtual void OnStartHook() { }
+
+    protected virtual void OnDestroyHook() { }
+
+    /// <summary>Sets the opacity; only a fully opaque view takes the pointer.</summary>
+    protected void UpdateAlpha(float value) => (ViewRoot.Opacity, ViewRoot.TakesPointer) = (value, value >= 1);
+
+    protected sealed override void OnCreate()
+    {
+        screenTransition ??= Owner.Get<UIScreenTransition>();
+        if (screenTransition is null) Log.Error($"Can not find UIScreenTransition component in {Owner.Name} screen");
+        UpdateAlpha(0);
+        OnCreateHook();
+        IsReadyToUse = true;
+    }
+
+    protected sealed override void OnFirstFrame() => OnStartHook();
+
+    protected sealed override void OnDestroy()
+    {
+        OnDestroyHook();
+        ViewDidDestroy?.Invoke();
+    }
+}
