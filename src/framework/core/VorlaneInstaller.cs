@@ -1,3 +1,5 @@
+using Vorlane.Scripts.ScreenFlow.Managers;
+
 namespace Vorlane.Scripts.Core;
 
 /// <summary>
@@ -24,6 +26,7 @@ public sealed class VorlaneInstaller : PlainInstaller
         Container.Bind<PlayerState>();
         Container.Bind<Fps>().OnNewObject().Eager();
 
+        Container.Install<ScreenFlowInstaller>();
         Container.Install<ApplicationServiceInstaller>();
     }
 }
