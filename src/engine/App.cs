@@ -2,7 +2,7 @@ using R3;
 
 namespace Engine;
 
-/// <summary>The running application: a host starts it, feeds it frames and stops it; everything else reads its services.</summary>
+/// <summary>The running application: a host starts, steps and stops it; everything else reads its services.</summary>
 public static class App
 {
     public static AppSettings Settings { get; private set; } = null!;

@@ -16,7 +16,7 @@ public sealed record AppSettings
     /// <summary>The assemblies, besides the engine's, whose types content files may name.</summary>
     public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = [];
 
-    /// <summary>The key of the template whose <see cref="InjectionContext"/> fills the application's container.</summary>
+    /// <summary>The key of the template whose <see cref="InjectionContext"/> fills the root container.</summary>
     public string? ProjectTemplate { get; init; }
 
     public string? FirstScene { get; init; }

@@ -62,7 +62,8 @@ public class HeadlessApp : IDisposable
     /// <summary>Everything logged so far.</summary>
     public IReadOnlyCollection<LogEntry> Log => entries;
 
-    public IEnumerable<string> Warnings => entries.Where(entry => entry.Severity == Severity.Warn).Select(entry => entry.Text);
+    public IEnumerable<string> Warnings =>
+        entries.Where(entry => entry.Severity == Severity.Warn).Select(entry => entry.Text);
 
     private static IEnumerable<Assembly> TestAssemblies => AppDomain.CurrentDomain.GetAssemblies()
         .Where(assembly => assembly.GetName().Name!.EndsWith(".Tests", StringComparison.Ordinal))
@@ -100,7 +101,7 @@ public class HeadlessApp : IDisposable
         }
     }
 
-    /// <summary>Like <see cref="RunUntil"/>, for work on other threads or on the network: the limit is in real time.</summary>
+    /// <summary>Like <see cref="RunUntil"/>, for other threads or the network: the limit is in real time.</summary>
     public void WaitUntil(Func<bool> condition)
     {
         for (var watch = Stopwatch.StartNew(); !condition(); Thread.Sleep(1))
@@ -125,7 +126,8 @@ public class HeadlessApp : IDisposable
     }
 
     /// <summary>Instantiates the template of a key.</summary>
-    public SceneObject Spawn(string key, Transform? parent = null) => App.Assets.Read<SceneObject>(key).Instantiate(parent);
+    public SceneObject Spawn(string key, Transform? parent = null) =>
+        App.Assets.Read<SceneObject>(key).Instantiate(parent);
 
     /// <summary>The one live object of that name.</summary>
     public SceneObject Find(string name) => App.Stage.Objects.Single(item => item.IsLive && item.Name == name);
@@ -144,7 +146,7 @@ public class HeadlessApp : IDisposable
         Release(pixel);
     }
 
-    /// <summary>Waits, as a player would, until the pointer can reach an interface object of that name, and clicks it.</summary>
+    /// <summary>Waits, as a player would, until an interface object of that name is in reach, and clicks it.</summary>
     public void Click(string name)
     {
         RunUntil(() => Reach(name) is not null, seconds: 5);

@@ -3,7 +3,7 @@ namespace TestSupport;
 /// <summary>What a headless application starts with, besides the real content.</summary>
 public sealed record HeadlessOptions
 {
-    /// <summary>Extra content files by their path, such as "Probe.json"; they replace real ones of the same key.</summary>
+    /// <summary>Extra content files by their path, such as "Probe.json"; they replace real ones of that key.</summary>
     public Dictionary<string, string> Content { get; init; } = [];
 
     public string? ProjectTemplate { get; init; }

@@ -65,7 +65,7 @@ public readonly record struct AssetHandle<T>(AssetOperation? Operation) : INotif
     /// <summary>Whether there is nothing to wait for.</summary>
     public bool IsCompleted => Operation?.IsDone ?? true;
 
-    /// <summary>Null until the operation has succeeded, and when its result is not a <typeparamref name="T"/>.</summary>
+    /// <summary>Null until the operation has succeeded, or if its result is not a <typeparamref name="T"/>.</summary>
     public T? Result => Operation?.Result as T;
 
     public AssetHandle<TOther> As<TOther>() where TOther : class => new(Operation);

@@ -67,7 +67,7 @@ public sealed class AssetStore
     public AssetHandle<SceneObject> Instantiate(object key, Transform? parent, Action<SceneObject> place) =>
         Start(() => Read<SceneObject>(TextOf(key)).Instantiate(parent, place));
 
-    /// <summary>Destroys a copy that <see cref="Instantiate"/> made and releases its handle; others are left alone.</summary>
+    /// <summary>Destroys a copy that <see cref="Instantiate"/> made, if it did, and releases its handle.</summary>
     public void ReleaseInstance(SceneObject copy)
     {
         if (copy.Scene is null || held.Find(operation => operation.Result == copy) is not { } made) return;
@@ -115,7 +115,7 @@ public sealed class AssetStore
         held.Remove(handle.Operation);
     }
 
-    /// <summary>Forgets the templates that no handle holds. Other assets stay: objects in the scenes share them.</summary>
+    /// <summary>Forgets the templates that no handle holds. Other assets stay: live objects share them.</summary>
     public void ReleaseUnused()
     {
         foreach (var (location, asset) in loaded)

@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Engine;
 
-/// <summary>A JSON value that remembers where it was written, so that an error can name the file and the line.</summary>
+/// <summary>A JSON value that remembers where it was written, so that an error can name the place.</summary>
 /// <param name="Value">Null, a bool, a double, a string, a list of nodes or an ordered dictionary of nodes.</param>
 internal sealed record ContentNode(object? Value, string File, int Line)
 {

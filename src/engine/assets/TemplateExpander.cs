@@ -39,7 +39,8 @@ internal sealed class TemplateExpander(Func<ContentNode, ContentNode> readFile)
         return merged;
     }
 
-    private ContentNode Expand(ContentNode node) => Override(node["template"] is { } key ? Place(key, node) : null, node);
+    private ContentNode Expand(ContentNode node) =>
+        Override(node["template"] is { } key ? Place(key, node) : null, node);
 
     private ContentNode Place(ContentNode key, ContentNode node)
     {

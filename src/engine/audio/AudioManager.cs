@@ -2,7 +2,7 @@ using R3;
 
 namespace Engine;
 
-/// <summary>Plays the sounds of its groups and its playlists, and mixes them to the sound output once a frame.</summary>
+/// <summary>Plays the sounds of its groups and its playlists, and mixes them to the output once a frame.</summary>
 public sealed class AudioManager : Component, IFrameRunnerWorkItem
 {
     private const int BlockLength = 256;

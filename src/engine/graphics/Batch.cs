@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Collects flat triangles that share a texture into one call of the renderer, and keeps the sprites' textures.</summary>
+/// <summary>Collects flat triangles that share a texture into one draw call, and keeps the sprites' textures.</summary>
 internal sealed class Batch(IRenderer renderer)
 {
     private const int Capacity = 2048;

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Throws out small sprites that fly through the world and fade. It starts afresh whenever it is enabled.</summary>
+/// <summary>Throws out small sprites that fly and fade. It starts afresh whenever it is enabled.</summary>
 [Authored]
 public sealed class Emitter : Drawable
 {
@@ -76,7 +76,10 @@ public sealed class Emitter : Drawable
         hasBurst = true;
 
         owed += PerSecond * elapsed + PerUnit * Vector3.Distance(from, position);
-        for (; owed >= 1; owed--) Emit(Vector3.Lerp(from, position, SharedRandom.Range(0f, 1)), SharedRandom.Range(0f, 1));
+        for (; owed >= 1; owed--)
+        {
+            Emit(Vector3.Lerp(from, position, SharedRandom.Range(0f, 1)), SharedRandom.Range(0f, 1));
+        }
     }
 
     internal override void DrawFlat(Batch batch, Camera camera)

@@ -3,10 +3,10 @@ namespace Engine;
 /// <summary>A picture held by the renderer.</summary>
 public sealed record Texture(uint Id, int Width, int Height);
 
-/// <summary>A corner of a flat triangle. (0, 0) is a texture's upper left corner; the colour is a <see cref="Color.Pack"/>.</summary>
+/// <summary>A corner of a flat triangle, with a packed colour. (0, 0) is a texture's upper left corner.</summary>
 public readonly record struct Vertex(Vector3 Position, Vector2 Uv, uint Color);
 
-/// <summary>The host's drawing device. Matrices take row vectors, and clip space runs from -1 to 1 on all axes.</summary>
+/// <summary>The host's drawing device. Matrices take row vectors, and all clip axes run from -1 to 1.</summary>
 public interface IRenderer
 {
     /// <summary>Fills the screen with a colour.</summary>
@@ -28,7 +28,7 @@ public interface IRenderer
     /// <summary>Rasterises a sprite, stretched to the given size in pixels.</summary>
     Texture Rasterize(Sprite sprite, int width, int height);
 
-    /// <summary>Rasterises one line in white, with the middle of the line and of its capitals at the texture's centre.</summary>
+    /// <summary>Rasterises one line in white, centred in the texture by its width and its capitals.</summary>
     Texture Rasterize(Font font, string line, float pixelSize);
 
     /// <summary>A small, blurred copy of what has been drawn in this frame so far.</summary>

@@ -38,7 +38,8 @@ internal sealed class MeshBuilder
     public Vector3[] Extremes { get; }
 
     /// <summary>How many steps make a quarter circle of this radius look round.</summary>
-    private static int StepsFor(float radius) => radius switch { <= 0 => 0, < 0.08f => 1, < 0.2f => 2, < 0.6f => 4, _ => 6 };
+    private static int StepsFor(float radius) =>
+        radius switch { <= 0 => 0, < 0.08f => 1, < 0.2f => 2, < 0.6f => 4, _ => 6 };
 
     private void AddPart()
     {
@@ -70,18 +71,18 @@ internal sealed class MeshBuilder
     {
         List<Ring> rings = [];
         var (bottom, top) = (part.BottomBevel, part.Bevel);
-        for (int steps = StepsFor(bottom), i = steps; i >= 0; i--) AddRing(bottom, bottom, -i / (float)Math.Max(steps, 1));
-        for (int steps = StepsFor(top), i = 0; i <= steps; i++) AddRing(part.Size.Z - top, top, i / (float)Math.Max(steps, 1));
+        for (var i = StepsFor(bottom); i >= 0; i--) AddRing(bottom, bottom, -i);
+        for (var i = 0; i <= StepsFor(top); i++) AddRing(part.Size.Z - top, top, i);
         return rings;
 
-        void AddRing(float centre, float radius, float quarterTurns)
+        void AddRing(float centre, float radius, int step)
         {
-            var tilt = quarterTurns * MathF.PI / 2;
+            var tilt = step * MathF.PI / 2 / Math.Max(StepsFor(radius), 1);
             rings.Add(new Ring(centre + radius * MathF.Sin(tilt), radius * (1 - MathF.Cos(tilt)), tilt));
         }
     }
 
-    /// <summary>The points round the base, each with its outward direction; a sharp corner comes once for each side.</summary>
+    /// <summary>The points round the base, each with its outward direction; a sharp corner comes twice.</summary>
     private List<(Vector2 Point, Vector2 Outward)> Edge(float inset)
     {
         List<(Vector2, Vector2)> edge = [];

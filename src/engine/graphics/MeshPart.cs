@@ -30,7 +30,7 @@ public sealed class MeshPart
     /// <summary>How far the top is shifted against the base.</summary>
     public Vector2 Lean { get; init; }
 
-    /// <summary>A base with sharp edges in place of the rectangle: points anticlockwise, each in sight of the middle.</summary>
+    /// <summary>A sharp-edged base in place of the rectangle: anticlockwise points in sight of the middle.</summary>
     public Vector2[]? Outline { get; init; }
 
     public Color Color { get; init; } = Color.White;

@@ -7,7 +7,7 @@ public enum TextAlign
     Right,
 }
 
-/// <summary>Text broken into lines, with one texture to a line. Both are kept until the text or its size changes.</summary>
+/// <summary>Text broken into lines, a texture to each. Both last until the text or its size changes.</summary>
 internal sealed class TextBlock
 {
     private const float LineSpacing = 1.3f;
@@ -32,7 +32,8 @@ internal sealed class TextBlock
     /// <summary>Draws the lines in the vertical middle of an area.</summary>
     /// <param name="snap">Puts each line on whole pixels, which keeps it sharp where positions are pixels.</param>
     public void Draw(
-        Batch batch, in Matrix4x4 matrix, Rect area, TextAlign align, Color color, float pixelsPerUnit, bool snap = false)
+        Batch batch, in Matrix4x4 matrix, Rect area, TextAlign align, Color color, float pixelsPerUnit,
+        bool snap = false)
     {
         if (pixelsPerUnit != rasterScale) Rasterize(pixelsPerUnit);
 
@@ -90,9 +91,10 @@ internal sealed class TextBlock
     {
         ReleaseTextures();
         rasterScale = pixelsPerUnit;
+        var pixelSize = content.Size * pixelsPerUnit;
         foreach (var (line, _) in lines)
         {
-            textures.Add(line.Length == 0 ? null : App.Platform.Renderer!.Rasterize(content.Font, line, content.Size * pixelsPerUnit));
+            textures.Add(line.Length == 0 ? null : App.Platform.Renderer!.Rasterize(content.Font, line, pixelSize));
         }
     }
 }

@@ -39,9 +39,10 @@ public sealed class Binding
     public Binding Also<T>() => With(() => Contracts.Add(typeof(T)));
 
     /// <summary>Also serves every interface of the class, so the container initialises and disposes it.</summary>
-    public Binding AndInterfaces() => With(() => Contracts.AddRange(Concrete.GetInterfaces().Except(Contracts).ToList()));
+    public Binding AndInterfaces() =>
+        With(() => Contracts.AddRange(Concrete.GetInterfaces().Except(Contracts).ToList()));
 
-    /// <summary>Gives the constructor values that are not bound; each serves the first parameter that it fits.</summary>
+    /// <summary>Gives the constructor values that are not bound; each serves the first parameter it fits.</summary>
     public Binding WithArguments(params object[] values) => With(() => arguments = values);
 
     public Binding FromInstance(object value) => From(() => value);

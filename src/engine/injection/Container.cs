@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>Makes objects with their collaborators injected.</summary>
 public interface IInstantiator
 {
-    /// <summary>Makes a new <typeparamref name="T"/>; the arguments serve the constructor parameters that they fit.</summary>
+    /// <summary>Makes a new <typeparamref name="T"/>; the arguments serve the parameters that they fit.</summary>
     T Create<T>(params object[] arguments) where T : class;
 }
 
@@ -26,7 +26,7 @@ public sealed class Container : IInstantiator, IDisposable
     /// <summary>Where the objects that the container makes are put; the top of the active scene when null.</summary>
     internal Transform? Home { get; set; }
 
-    /// <summary>Binds a type to one instance, made by its constructor on first request unless the binding says otherwise.</summary>
+    /// <summary>Binds a type to one instance, by default made by its constructor on first request.</summary>
     public Binding Bind<T>() where T : class => Bind(typeof(T));
 
     /// <inheritdoc cref="Bind{T}"/>
@@ -71,7 +71,7 @@ public sealed class Container : IInstantiator, IDisposable
         return instance;
     }
 
-    /// <summary>Fills an object's <see cref="InjectAttribute"/> fields, then calls its injection methods, base class first.</summary>
+    /// <summary>Fills an object's injected fields, then calls its injection methods, base class first.</summary>
     public void Inject(object target)
     {
         var plan = InjectionPlan.Of(target.GetType());
@@ -121,7 +121,8 @@ public sealed class Container : IInstantiator, IDisposable
         var constructor = InjectionPlan.Of(type).Constructor
             ?? throw new BindingException($"{NameOf(type)} has no public constructor: {Chain(type)}");
         using var link = new ChainLink(chain, type);
-        return constructor.Invoke(BindingFlags.DoNotWrapExceptions, null, ArgumentsFor(constructor, [.. arguments]), null);
+        var values = ArgumentsFor(constructor, [.. arguments]);
+        return constructor.Invoke(BindingFlags.DoNotWrapExceptions, null, values, null);
     }
 
     internal string Chain(Type last) => string.Join(" -> ", chain.Append(last).Select(NameOf));

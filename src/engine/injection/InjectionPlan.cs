@@ -20,13 +20,12 @@ internal sealed record InjectionPlan(ConstructorInfo? Constructor, FieldInfo[] F
 
         // An override is reached through the base method, so it must not be listed again.
         var inherited = type.BaseType is { } parent ? Of(parent) : null;
+        var methods = Array.FindAll(
+            type.GetMethods(Declared), method => IsMarked(method) && method.GetBaseDefinition() == method);
         return Known[type] = new InjectionPlan(
             type.GetConstructors().MaxBy(constructor => constructor.GetParameters().Length),
             [.. inherited?.Fields ?? [], .. Array.FindAll(type.GetFields(Declared), IsMarked)],
-            [
-                .. inherited?.Methods ?? [],
-                .. Array.FindAll(type.GetMethods(Declared), method => IsMarked(method) && method.GetBaseDefinition() == method),
-            ]);
+            [.. inherited?.Methods ?? [], .. methods]);
     }
 
     private static bool IsMarked(MemberInfo member) => member.IsDefined(typeof(InjectAttribute), inherit: false);

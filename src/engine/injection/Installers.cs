@@ -16,7 +16,7 @@ public abstract class PlainInstaller
     public abstract void InstallBindings();
 }
 
-/// <summary>A list of bindings that sits on the object of an <see cref="InjectionContext"/> and has authored fields.</summary>
+/// <summary>A list of bindings with authored fields, on the object of an <see cref="InjectionContext"/>.</summary>
 public abstract class InstallerComponent : Component
 {
     [Inject] private readonly Container container = null!;

@@ -2,7 +2,7 @@ using R3;
 
 namespace Engine;
 
-/// <summary>Game time, which is scaled and stops during a pause. As a time provider it fires timers on the frame loop.</summary>
+/// <summary>Game time, which is scaled and stops during a pause. Its timers fire on the frame loop.</summary>
 public sealed class Clock(TimeProvider wallClock) : TimeProvider
 {
     /// <summary>Seconds of game time between two physics steps.</summary>

@@ -14,7 +14,7 @@ public readonly record struct Resume(float Seconds, bool IsEndOfFrame)
     public static Resume After(float seconds) => new(seconds, false);
 }
 
-/// <summary>An iterator that runs a step at a time until it ends, is stopped, or its component's object is switched off.</summary>
+/// <summary>An iterator run a step at a time until it ends, is stopped, or finds its object switched off.</summary>
 public sealed class Routine : IFrameRunnerWorkItem
 {
     private readonly Component owner;

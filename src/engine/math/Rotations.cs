@@ -25,7 +25,7 @@ public static class Rotations
         static float Wrap(float radians) => (float.RadiansToDegrees(radians) + 360) % 360;
     }
 
-    /// <summary>The rotation whose z axis is <paramref name="forward"/> and whose y axis leans to <paramref name="up"/>.</summary>
+    /// <summary>Turns z onto <paramref name="forward"/>, with y leaning to <paramref name="up"/>.</summary>
     public static Quaternion Looking(Vector3 forward, Vector3 up)
     {
         var z = forward.Direction();
@@ -42,7 +42,7 @@ public static class Rotations
         return float.RadiansToDegrees(2 * MathF.Atan2(new Vector3(turn.X, turn.Y, turn.Z).Length(), MathF.Abs(turn.W)));
     }
 
-    /// <summary>Turns at most <paramref name="degrees"/> towards a target, and exactly onto one that is closer.</summary>
+    /// <summary>Turns at most <paramref name="degrees"/> towards a target, never past it.</summary>
     public static Quaternion TurnedTowards(this Quaternion from, Quaternion target, float degrees)
     {
         var remaining = from.AngleTo(target);

@@ -20,7 +20,7 @@ public static class Vectors
     /// <summary>Whether two points are the same but for rounding.</summary>
     public static bool IsAt(this Vector3 point, Vector3 other) => Vector3.DistanceSquared(point, other) < Tiny * Tiny;
 
-    /// <summary>Steps at most <paramref name="distance"/> towards a target, and exactly onto one that is closer.</summary>
+    /// <summary>Steps at most <paramref name="distance"/> towards a target, never past it.</summary>
     public static Vector3 MovedTowards(this Vector3 point, Vector3 target, float distance)
     {
         var remaining = Vector3.Distance(point, target);

@@ -2,7 +2,7 @@ using Jitter2.Collision;
 
 namespace Engine;
 
-/// <summary>Finds what has entered a trigger. The solver can't: it ignores whatever is moved by its transform.</summary>
+/// <summary>Finds what has entered a trigger. The solver can't: it ignores what is not dynamic.</summary>
 internal sealed class TriggerContacts
 {
     private readonly List<IDynamicTreeProxy> nearby = [];

@@ -54,7 +54,7 @@ public sealed class SceneObject
     /// <summary>In a scene, and active together with all its ancestors.</summary>
     public bool IsLive { get; private set; }
 
-    /// <summary>False once the object has been destroyed, which happens late in the frame of <see cref="Destroy"/>.</summary>
+    /// <summary>False once the object is destroyed, which is late in the frame of <see cref="Destroy"/>.</summary>
     public bool Exists { get; private set; } = true;
 
     /// <summary>Destroyed already, or about to be with an ancestor or by itself.</summary>

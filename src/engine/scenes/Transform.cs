@@ -66,7 +66,7 @@ public class Transform
     public Vector3 ToLocal(Vector3 point) =>
         Matrix4x4.Invert(Matrix, out var inverse) ? Vector3.Transform(point, inverse) : Vector3.Zero;
 
-    /// <summary>Makes this the last child of a parent, or a root of its scene. Nothing changes if it is there already.</summary>
+    /// <summary>Makes this a root of its scene or the last child of a parent, unless it is there already.</summary>
     public void SetParent(Transform? parent, bool keepWorldPlacement = true)
     {
         if (parent == Parent || !Owner.Exists) return;
@@ -91,7 +91,7 @@ public class Transform
         Owner.Refresh();
     }
 
-    /// <summary>Follows a path of names such as "Panel/Title", where ".." is the parent; null when it leads nowhere.</summary>
+    /// <summary>Follows a path of names such as "Panel/Title", where ".." is the parent; null if it can't.</summary>
     public Transform? Find(string path) => path
         .Split('/', StringSplitOptions.RemoveEmptyEntries)
         .Aggregate((Transform?)this, (current, name) => name switch

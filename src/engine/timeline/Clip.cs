@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>A stretch of a track, in seconds. It is shared data; what changes during play is in its behaviour.</summary>
+/// <summary>A stretch of a track, in seconds. It is shared data; what changes in play is in its behaviour.</summary>
 [Authored]
 public abstract class Clip
 {

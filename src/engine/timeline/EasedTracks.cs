@@ -14,7 +14,7 @@ public sealed class EasedClip<TValue> : Clip where TValue : struct
         time >= End ? 1 : time <= Start ? 0 : Ease.At((float)((time - Start) / Duration));
 }
 
-/// <summary>Animates one value of the bound object. Outside its clips, which go in order of time, the value is held.</summary>
+/// <summary>Animates one value of the bound object. Its clips go in order of time; outside them it is held.</summary>
 public abstract class EasedTrack<TTarget, TValue> : Track<EasedClip<TValue>> where TTarget : class where TValue : struct
 {
     public sealed override TrackMixer CreateMixer(TimelinePlayer player) => new Mixer(this);

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>The mixers and behaviours that a player has made of its timeline. It lasts until the player stops.</summary>
+/// <summary>The mixers and behaviours that a player has made of its timeline, kept until it stops.</summary>
 internal sealed class Playback(TimelinePlayer player, IEnumerable<Track> tracks)
 {
     private readonly Lane[] lanes =

@@ -7,7 +7,7 @@ public enum PlayState
     Paused,
 }
 
-/// <summary>Plays a timeline in game time. It stops when it is disabled or destroyed, so nobody waits in vain.</summary>
+/// <summary>Plays a timeline in game time. It stops when disabled or destroyed, so nobody waits in vain.</summary>
 [OnePerObject]
 public sealed class TimelinePlayer : Component
 {
@@ -46,7 +46,7 @@ public sealed class TimelinePlayer : Component
 
     public PlayState State { get; private set; }
 
-    /// <summary>The playhead, in seconds. Setting it shows nothing until the next frame or <see cref="Evaluate"/>.</summary>
+    /// <summary>The playhead, in seconds. A new value shows with the next frame or <see cref="Evaluate"/>.</summary>
     public double Time
     {
         get => time;
@@ -62,7 +62,7 @@ public sealed class TimelinePlayer : Component
     /// <summary>Makes a track act on a scene object or a component, in place of what content gave it.</summary>
     public void BindTrack(Track track, object? target) => rebound[track] = target;
 
-    /// <summary>What the track is bound to, or the matching component of that object; null when there is none.</summary>
+    /// <summary>What the track is bound to, or the matching component of that object; otherwise null.</summary>
     public T? BoundTo<T>(Track track) where T : class =>
         (rebound.TryGetValue(track, out var target) ? target : bindings.GetValueOrDefault(track.Name)) switch
         {

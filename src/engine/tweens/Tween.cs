@@ -2,7 +2,7 @@ using R3;
 
 namespace Engine;
 
-/// <summary>Changes a transform over game time. It plays from the moment it is made, and is killed when it completes.</summary>
+/// <summary>Changes a transform over game time. It plays once it is made, and is killed when it completes.</summary>
 public sealed class Tween : IFrameRunnerWorkItem
 {
     private readonly Transform target;

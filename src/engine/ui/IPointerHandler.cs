@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>A component that hears the pointer when it is over the component's object or a descendant without handlers.</summary>
+/// <summary>A component that hears the pointer over its object, or over a descendant without handlers.</summary>
 public interface IPointerHandler
 {
     void OnPointerEnter() { }

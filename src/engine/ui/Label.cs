@@ -49,6 +49,7 @@ public sealed class Label : UiGraphic, ILayoutElement
     {
         var rect = UiTransform.Rect;
         var area = new Rect(rect.Min + shift, rect.Max + shift);
-        Lines.Draw(batch, placement.Matrix, area, Align, color.Faded(placement.Opacity), placement.PixelsPerUnit, snap: true);
+        var faded = color.Faded(placement.Opacity);
+        Lines.Draw(batch, placement.Matrix, area, Align, faded, placement.PixelsPerUnit, snap: true);
     }
 }

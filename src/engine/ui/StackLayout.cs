@@ -21,7 +21,8 @@ public sealed class StackLayout : UiComponent, ILayoutElement
 
     private int Axis => Vertical ? 1 : 0;
 
-    private List<UiTransform> Items => [.. Transform.Children.ToArray().OfType<UiTransform>().Where(item => item.Owner.Active)];
+    private List<UiTransform> Items =>
+        [.. Transform.Children.ToArray().OfType<UiTransform>().Where(item => item.Owner.Active)];
 
     protected override void OnEnable() => App.Ui.MarkForLayout(UiTransform);
 

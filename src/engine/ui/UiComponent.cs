@@ -24,5 +24,5 @@ public abstract class UiGraphic : UiComponent
 }
 
 /// <summary>Where and how strongly a rectangle is drawn.</summary>
-/// <param name="PixelsPerUnit">The canvas's scale. It leaves out the object's own, so a pop needs no new textures.</param>
+/// <param name="PixelsPerUnit">The canvas's scale without the object's own, so a pop needs no new textures.</param>
 internal readonly record struct UiPlacement(Matrix4x4 Matrix, float Opacity, float PixelsPerUnit);

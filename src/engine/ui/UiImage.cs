@@ -31,7 +31,8 @@ public sealed class UiImage : UiGraphic
         }
         else
         {
-            batch.Quad(batch.TextureOf(Sprite, whole.Size * placement.PixelsPerUnit), placement.Matrix, area, color, shown);
+            var texture = batch.TextureOf(Sprite, whole.Size * placement.PixelsPerUnit);
+            batch.Quad(texture, placement.Matrix, area, color, shown);
         }
     }
 

@@ -39,7 +39,8 @@ public sealed class UiSystem
         foreach (var canvas in Canvases)
         {
             var scale = canvas.Fit();
-            Draw(batch, canvas.Transform, new UiPlacement(canvas.Transform.Parent?.Matrix ?? Matrix4x4.Identity, 1, scale));
+            var outer = canvas.Transform.Parent?.Matrix ?? Matrix4x4.Identity;
+            Draw(batch, canvas.Transform, new UiPlacement(outer, 1, scale));
         }
     }
 
@@ -53,7 +54,8 @@ public sealed class UiSystem
         {
             foreach (var item in tree)
             {
-                foreach (var controller in item.Components.Where(part => part.IsRunning).OfType<ILayoutSelfController>())
+                var running = item.Components.Where(part => part.IsRunning);
+                foreach (var controller in running.OfType<ILayoutSelfController>())
                 {
                     if (axis == 0) controller.SetLayoutHorizontal();
                     else controller.SetLayoutVertical();

@@ -73,7 +73,8 @@ public sealed class UiTransform : Transform, ISerializationCallbacks
     {
         base.CopyPlacement(source);
         var other = (UiTransform)source;
-        (anchorMin, anchorMax, pivot, size, Offset) = (other.anchorMin, other.anchorMax, other.pivot, other.size, other.Offset);
+        (anchorMin, anchorMax, pivot) = (other.anchorMin, other.anchorMax, other.pivot);
+        (size, Offset) = (other.size, other.Offset);
     }
 
     private protected override void OnChildrenChanged() => Tell(component => component.OnChildrenChanged());
