@@ -10,7 +10,6 @@ public sealed class SceneObject
     private readonly List<Component> components = [];
     private Scene? rootOf;
     private bool destroyRequested;
-    private bool destroying;
 
     /// <summary>Makes an empty object at the top of the active scene.</summary>
     public SceneObject(string name) : this(name, isUi: false) => Place(null, App.Stage.ActiveScene);
@@ -46,8 +45,10 @@ public sealed class SceneObject
         get;
         set
         {
+            if (field == value) return;
             field = value;
             Refresh();
+            Transform.Parent?.OnChildrenChanged();
         }
     } = true;
 
@@ -58,7 +59,9 @@ public sealed class SceneObject
     public bool Exists { get; private set; } = true;
 
     /// <summary>Destroyed already, or about to be with an ancestor or by itself.</summary>
-    public bool IsDoomed => destroyRequested || destroying || Parent is { IsDoomed: true };
+    public bool IsDoomed => destroyRequested || IsBeingDestroyed || Parent is { IsDoomed: true };
+
+    internal bool IsBeingDestroyed { get; private set; }
 
     public override int GetHashCode() => Id;
 
@@ -176,12 +179,17 @@ public sealed class SceneObject
 
     internal void DestroyNow()
     {
-        if (destroying) return;
-        destroying = true;
+        if (IsBeingDestroyed) return;
+        IsBeingDestroyed = true;
         Refresh();
         foreach (var component in components.ToArray()) component.Destroy();
         Exists = false;
-        foreach (var child in Transform.Children.ToArray()) child.Owner.DestroyNow();
+        foreach (var child in Transform.Children.ToArray())
+        {
+            // An elder sibling's hook may have taken it to safety.
+            if (child.Parent == Transform) child.Owner.DestroyNow();
+        }
+
         Link(null, null);
     }
 
@@ -198,5 +206,5 @@ public sealed class SceneObject
         }
     }
 
-    private bool ShouldBeLive() => Active && !destroying && (Parent?.IsLive ?? rootOf is not null);
+    private bool ShouldBeLive() => Active && !IsBeingDestroyed && (Parent?.IsLive ?? rootOf is not null);
 }

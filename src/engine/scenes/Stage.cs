@@ -34,7 +34,7 @@ public sealed class Stage
     {
         if (!scenes.Contains(scene)) return;
 
-        Empty(scene);
+        Empty([scene]);
         scenes.Remove(scene);
         if (ActiveScene == scene) ActiveScene = scenes.FirstOrDefault() ?? Open("", SceneMode.Single);
     }
@@ -44,7 +44,7 @@ public sealed class Stage
         var scene = new Scene(name);
         if (mode == SceneMode.Single)
         {
-            foreach (var old in scenes.ToArray()) Empty(old);
+            Empty(scenes);
             scenes.Clear();
             ActiveScene = scene;
         }
@@ -56,7 +56,7 @@ public sealed class Stage
     internal void Clear()
     {
         Open("", SceneMode.Single);
-        Empty(Persistent);
+        Empty([Persistent, ActiveScene]);
     }
 
     /// <summary>Notes that a component has begun or ceased to run.</summary>
@@ -104,8 +104,12 @@ public sealed class Stage
         while (doomed.TryDequeue(out var item)) item.DestroyNow();
     }
 
-    private static void Empty(Scene scene)
+    // Looks afresh each time, since the hooks of a dying object may make new ones, or be what is closing the scene.
+    private static void Empty(List<Scene> closing)
     {
-        while (scene.Roots.Count > 0) scene.Roots[0].DestroyNow();
+        while (closing.SelectMany(scene => scene.Roots).FirstOrDefault(root => !root.IsBeingDestroyed) is { } next)
+        {
+            next.DestroyNow();
+        }
     }
 }

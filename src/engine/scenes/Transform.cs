@@ -118,7 +118,7 @@ public class Transform
     internal virtual void CopyPlacement(Transform source) =>
         (LocalPosition, LocalRotation, LocalScale) = (source.LocalPosition, source.LocalRotation, source.LocalScale);
 
-    private protected virtual void OnChildrenChanged()
+    internal virtual void OnChildrenChanged()
     {
     }
 }

@@ -77,7 +77,7 @@ public sealed class UiTransform : Transform, ISerializationCallbacks
         (size, Offset) = (other.size, other.Offset);
     }
 
-    private protected override void OnChildrenChanged() => Tell(component => component.OnChildrenChanged());
+    internal override void OnChildrenChanged() => Tell(component => component.OnChildrenChanged());
 
     private void AnnounceResize()
     {
