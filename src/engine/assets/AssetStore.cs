@@ -36,13 +36,13 @@ public sealed class AssetStore
     /// <summary>Closes a loaded scene, unless another one has replaced it, and releases its handle.</summary>
     public AssetHandle<Scene> UnloadScene(AssetHandle<Scene> handle)
     {
+        Release(handle);
         var unload = Start(() =>
         {
             var scene = handle.GetResult();
             App.Stage.Close(scene);
             return scene;
         });
-        Release(handle);
         unload.OnCompleted(() => Release(unload));
         return unload;
     }

@@ -65,8 +65,10 @@ public sealed class Catalogue
     {
         if (!Directory.Exists(folder)) throw new ContentException($"{folder}: the content folder is missing");
 
+        // These options skip hidden files, such as those that a file manager leaves in every folder.
+        var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = false };
         var seen = new Dictionary<string, string>();
-        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        foreach (var file in Directory.GetFiles(folder, "*", options).Order(StringComparer.Ordinal))
         {
             var id = Path.GetRelativePath(folder, file).Replace('\\', '/');
             if (id.StartsWith(ResourceFolder, StringComparison.Ordinal))

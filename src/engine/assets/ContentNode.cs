@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Engine;
@@ -27,6 +28,8 @@ internal sealed record ContentNode(object? Value, string File, int Line)
     /// <summary>Parses a file; comments and trailing commas are allowed.</summary>
     public static ContentNode Parse(byte[] json, string file)
     {
+        if (json.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
+
         var reader = new Utf8JsonReader(json, new JsonReaderOptions
         {
             CommentHandling = JsonCommentHandling.Skip,
@@ -43,6 +46,11 @@ internal sealed record ContentNode(object? Value, string File, int Line)
         catch (JsonException error)
         {
             throw new ContentException($"{file}:{error.LineNumber + 1}: malformed JSON: {error.Message}");
+        }
+        catch (InvalidOperationException error)
+        {
+            // This is how the reader complains of a text that is not valid Unicode.
+            throw new ContentException($"{file}:{line}: malformed JSON: {error.Message}");
         }
 
         ContentNode ReadValue(ref Utf8JsonReader reader)

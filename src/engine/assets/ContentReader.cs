@@ -76,7 +76,7 @@ internal sealed class ContentReader
                 case "active": item.Active = member.Flag; break;
                 case "position": transform.LocalPosition = ValueReader.ReadVector(member); break;
                 case "rotation": transform.LocalRotation = ValueReader.ReadRotation(member); break;
-                case "scale": transform.LocalScale = ValueReader.ReadVector(member); break;
+                case "scale": transform.LocalScale = ValueReader.ReadVector(member, usualZ: 1); break;
                 case "rect": values.Fill(transform, member, transform); break;
                 case "components": AddComponents(item, member, unfilled); break;
                 case "children": member.Items.ForEach(child => Build(child, transform, unfilled)); break;
@@ -93,7 +93,15 @@ internal sealed class ContentReader
         {
             // It may be there already, as the required companion of an earlier one.
             var type = values.FindType(name, typeof(Component), fields);
-            unfilled.Add((item.Components.FirstOrDefault(other => other.GetType() == type) ?? item.Add(type), fields));
+            var present = item.Components.FirstOrDefault(other => other.GetType() == type);
+            try
+            {
+                unfilled.Add((present ?? item.Add(type), fields));
+            }
+            catch (InvalidOperationException error)
+            {
+                throw fields.Error(error.Message);
+            }
         }
     }
 }

@@ -67,7 +67,8 @@ internal sealed class TemplateExpander(Func<ContentNode, ContentNode> readFile)
         var inherited = children.Count;
         foreach (var child in overrides.Items)
         {
-            var index = children.FindIndex(0, inherited, other => Equals(other["name"]?.Value, child["name"]?.Value));
+            var name = child["name"]?.Text;
+            var index = name is null ? -1 : children.FindIndex(0, inherited, other => other["name"]?.Text == name);
             if (index < 0) children.Add(Expand(child));
             else children[index] = child["template"] is null ? Override(children[index], child) : Expand(child);
         }

@@ -18,10 +18,10 @@ internal sealed class ValueReader(AssetStore store, IEnumerable<Assembly> assemb
         .ToLookup(type => type.Name);
 
     /// <summary>Reads [x, y, z], [x, y], or one number for all three.</summary>
-    public static Vector3 ReadVector(ContentNode node) => node.Value switch
+    public static Vector3 ReadVector(ContentNode node, float usualZ = 0) => node.Value switch
     {
         double all => new Vector3((float)all),
-        List<ContentNode> and [var x, var y] => new Vector3((float)x.Number, (float)y.Number, 0),
+        List<ContentNode> and [var x, var y] => new Vector3((float)x.Number, (float)y.Number, usualZ),
         List<ContentNode> and [var x, var y, var z] => new Vector3((float)x.Number, (float)y.Number, (float)z.Number),
         _ => throw node.Error("a vector such as [1, 2, 3] is expected here"),
     };
@@ -83,7 +83,7 @@ internal sealed class ValueReader(AssetStore store, IEnumerable<Assembly> assemb
         if (type == typeof(string)) return node.Text;
         if (type.IsAssignableTo(typeof(AssetReference))) return Activator.CreateInstance(type, node.Text);
         if (type.IsAssignableTo(typeof(Asset))) return ReadAsset(node, type);
-        if (node.Value is string path) return Resolve(node, path, type, holder);
+        if (node.Value is string || IsPartOfScene(type)) return Resolve(node, node.Text, type, holder);
         if (AuthoredFields.ElementOf(type) is { } element)
         {
             return AuthoredFields.MakeList(type, [.. node.Items.Select(item => Read(item, element, holder))]);
@@ -99,6 +99,9 @@ internal sealed class ValueReader(AssetStore store, IEnumerable<Assembly> assemb
         return ReadObject(node, type, holder);
     }
 
+    private static bool IsPartOfScene(Type type) =>
+        type == typeof(SceneObject) || type.IsAssignableTo(typeof(Transform)) || type.IsAssignableTo(typeof(Component));
+
     private static object ReadPlain(ContentNode node, Type type)
     {
         if (type == typeof(bool)) return node.Flag;
@@ -106,7 +109,8 @@ internal sealed class ValueReader(AssetStore store, IEnumerable<Assembly> assemb
         if (type == typeof(double)) return node.Number;
         if (type == typeof(int))
         {
-            return double.IsInteger(node.Number) ? (int)node.Number : throw node.Error("a whole number is expected here");
+            var whole = (int)node.Number;
+            return whole == node.Number ? whole : throw node.Error("a whole number is expected here");
         }
 
         if (type == typeof(Vector2)) return ReadVector(node).XY();
@@ -121,7 +125,7 @@ internal sealed class ValueReader(AssetStore store, IEnumerable<Assembly> assemb
         }
 
         if (!type.IsEnum) throw node.Error($"a {type.Name} cannot be written in content");
-        return Enum.TryParse(type, node.Text, ignoreCase: true, out var value)
+        return Enum.TryParse(type, node.Text, ignoreCase: true, out var value) && Enum.IsDefined(type, value)
             ? value
             : throw node.Error($"'{node.Text}' is none of {string.Join(", ", Enum.GetNames(type))}");
     }
