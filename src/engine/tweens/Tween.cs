@@ -68,7 +68,7 @@ public sealed class Tween : IFrameRunnerWorkItem
         (apply ??= begin())(done ? 1 : Ease.Out.At(elapsed / duration));
         if (done)
         {
-            Completed?.Invoke();
+            Log.Guard(Completed, completed => completed?.Invoke());
             Kill();
         }
 
