@@ -93,6 +93,7 @@ public static class App
         if (paused == IsPaused) return;
         IsPaused = paused;
         Stage.Announce(component => component.OnPause(paused));
+        if (paused) Preferences.SaveChanges();
     }
 
     /// <summary>Asks the host to end the application.</summary>
@@ -104,6 +105,7 @@ public static class App
         Stage.Announce(component => component.OnQuit());
         Stage.Clear();
         Container.Dispose();
+        Preferences.SaveChanges();
         Physics.Stop();
         Loop.Dispose();
     }

@@ -11,6 +11,7 @@ public sealed class Preferences
     private readonly string path;
     private readonly Dictionary<string, object> values = [];
     private bool unreadableFileInTheWay;
+    private bool changed;
 
     public Preferences(string path)
     {
@@ -19,6 +20,7 @@ public sealed class Preferences
         try
         {
             Read();
+            changed = false;
         }
         catch (Exception error) when (SafeFile.IsDiskError(error)
             || error is JsonException or InvalidOperationException or ArgumentException or FormatException)
@@ -40,15 +42,16 @@ public sealed class Preferences
     public float GetFloat(string key, float fallback = 0) =>
         values.GetValueOrDefault(key) is double number ? (float)number : fallback;
 
-    public void Set(string key, string text) => values[key] = text;
+    public void Set(string key, string text) => Store(key, text);
 
-    public void Set(string key, double number) => values[key] = double.IsFinite(number)
+    public void Set(string key, double number) => Store(key, double.IsFinite(number)
         ? number
-        : throw new ArgumentOutOfRangeException(nameof(number), number, "Only finite numbers can be stored.");
+        : throw new ArgumentOutOfRangeException(nameof(number), number, "Only finite numbers can be stored."));
 
     /// <summary>Writes everything to disk. When that fails it logs an error and returns false.</summary>
     public bool Save()
     {
+        changed = false;
         try
         {
             if (unreadableFileInTheWay) MoveAside();
@@ -61,6 +64,14 @@ public sealed class Preferences
             return false;
         }
     }
+
+    /// <summary>Saves if something has been set since the last attempt.</summary>
+    internal void SaveChanges()
+    {
+        if (changed) Save();
+    }
+
+    private void Store(string key, object value) => (values[key], changed) = (value, true);
 
     private void Read()
     {
