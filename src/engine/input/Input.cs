@@ -22,7 +22,7 @@ public sealed class Input
     /// <summary>The pointer went up in this frame.</summary>
     public bool WasReleased { get; private set; }
 
-    /// <summary>The last press came from a finger rather than the mouse.</summary>
+    /// <summary>The pointer was last worked by a finger rather than the mouse.</summary>
     public bool IsTouch { get; private set; }
 
     /// <summary>The back key went down in this frame.</summary>
@@ -46,8 +46,16 @@ public sealed class Input
     internal void Advance()
     {
         var wasDown = IsDown;
-        if (changes.TryDequeue(out var change)) (IsDown, Position, IsTouch) = change;
-        else Position = latestPosition;
+        if (changes.TryDequeue(out var change))
+        {
+            (IsDown, Position, IsTouch) = change;
+        }
+        else if (Position != latestPosition)
+        {
+            // Only a mouse moves without being down.
+            (Position, IsTouch) = (latestPosition, IsTouch && IsDown);
+        }
+
         WasPressed = IsDown && !wasDown;
         WasReleased = wasDown && !IsDown;
 

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Engine;
 
 /// <summary>A label that takes what is typed, from a press on it until a press elsewhere.</summary>
@@ -17,7 +19,13 @@ public sealed class TextField : UiComponent, IPointerHandler
 
         foreach (var letter in App.Input.TypedText)
         {
-            Label.Text = letter == '\b' ? Label.Text[..Math.Max(Label.Text.Length - 1, 0)] : Label.Text + letter;
+            Label.Text = letter == '\b' ? WithoutLastLetter(Label.Text) : Label.Text + letter;
         }
+    }
+
+    private static string WithoutLastLetter(string text)
+    {
+        Rune.DecodeLastFromUtf16(text, out _, out var length);
+        return text[..^length];
     }
 }

@@ -58,11 +58,17 @@ public sealed class UiEvents
             if (HitTest(transform.Children[i], pixel) is { } hit) return hit;
         }
 
-        return owner.Get<UiGraphic>() is { IsRunning: true, BlocksPointer: true } graphic
-            && Matrix4x4.Invert(transform.Matrix, out var toLocal)
-            && graphic.UiTransform.Rect.Contains(Vector3.Transform(pixel, toLocal).XY())
-                ? owner
-                : null;
+        for (var i = 0; i < owner.Components.Count; i++)
+        {
+            if (owner.Components[i] is UiGraphic { IsRunning: true, BlocksPointer: true } graphic
+                && Matrix4x4.Invert(transform.Matrix, out var toLocal)
+                && graphic.UiTransform.Rect.Contains(Vector3.Transform(pixel, toLocal).XY()))
+            {
+                return owner;
+            }
+        }
+
+        return null;
     }
 
     // Gathered first, so that a handler which switches the object off does not keep the others from hearing.
