@@ -1,0 +1,159 @@
+using R3;
+
+namespace Engine.Tests;
+
+public sealed class FrameTests : EngineTest
+{
+    [Fact]
+    public void The_phases_of_a_frame_come_in_their_order()
+    {
+        Host.FramesPerSecond = 50;
+        Probe.On("Doomed").Owner.Destroy();
+        var owner = new SceneObject("Owner").Add<UiGroup>();
+        owner.StartRoutine(NoteAfter(Resume.AtEndOfFrame, "EndOfFrame"));
+        owner.StartRoutine(NoteAfter(Resume.NextFrame, "Routine"));
+        App.Loop.Post(() => Probe.Calls.Add("Posted"));
+        Probe.Calls.Clear();
+
+        Host.Step();
+        Assert.Equal(
+            "Doomed.First Posted Doomed.Step Doomed.Frame Routine Doomed.Late Doomed.Disable Doomed.Destroy EndOfFrame",
+            string.Join(' ', Probe.Calls));
+    }
+
+    [Theory]
+    [InlineData(60, 1, 1, 50)]
+    [InlineData(144, 1, 1, 50)]
+    [InlineData(30, 2, 2, 100)]
+    [InlineData(60, 0, 0, 0)]
+    [InlineData(2, 1, 0.1, 5)]
+    public void Game_time_is_scaled_and_capped_and_physics_keeps_step(int rate, float scale, double time, int steps)
+    {
+        (Host.FramesPerSecond, App.Clock.TimeScale) = (rate, scale);
+        Probe.On("A");
+        Host.Run(1);
+
+        Assert.Equal(time, App.Clock.Time, 1e-5);
+        Assert.Equal(1, App.Clock.RealTime, 1e-5);
+        Assert.Equal(steps, Probe.Calls.Count(call => call == "A.Step"));
+    }
+
+    [Fact]
+    public void A_pause_stops_game_time_and_hooks_but_not_continuations()
+    {
+        Probe.On("A");
+        Probe.Calls.Clear();
+        var wait = Wait.Seconds(0.5);
+        App.SetPaused(true);
+        App.SetPaused(true);
+
+        Assert.True(Host.Await(IsOnLoopAfterOtherThread()));
+        Host.Run(1);
+        Assert.False(wait.IsCompleted);
+        App.SetPaused(false);
+        Assert.Equal(["A.Pause", "A.Resume"], Probe.Calls);
+
+        Host.Step(29);
+        Assert.False(wait.IsCompleted);
+        Host.Step();
+        Assert.True(wait.IsCompleted);
+
+        static async Task<bool> IsOnLoopAfterOtherThread()
+        {
+            await Task.Run(() => Thread.Sleep(5));
+            return App.Loop.IsCurrent;
+        }
+    }
+
+    [Fact]
+    public void A_task_on_the_thread_pool_can_switch_to_the_loop()
+    {
+        Assert.Equal((false, true), Host.Await(Task.Run(async () =>
+        {
+            var before = App.Loop.IsCurrent;
+            await Wait.ForFrameLoop();
+            return (before, App.Loop.IsCurrent);
+        })));
+    }
+
+    [Fact]
+    public void Work_that_keeps_posting_runs_once_a_frame()
+    {
+        var runs = 0;
+        void Again()
+        {
+            runs++;
+            App.Loop.Post(Again);
+        }
+
+        App.Loop.Post(Again);
+        Host.Step(3);
+        Assert.Equal(3, runs);
+    }
+
+    [Fact]
+    public void A_forgotten_task_logs_its_failure_but_not_its_cancellation()
+    {
+        Wait.Until(() => App.Clock.FrameCount > 1 ? throw new InvalidOperationException("Broken") : false).Forget();
+        Task.FromCanceled(new CancellationToken(true)).Forget();
+
+        Host.Step(4);
+        Assert.Contains("Broken", Assert.Single(Host.TakeErrors()));
+        Assert.Equal(0, App.Loop.EachFrame.Count);
+    }
+
+    [Fact]
+    public void A_latch_resumes_all_who_wait_at_once_and_in_order()
+    {
+        var latch = new Latch();
+        async Task Note(string name)
+        {
+            await latch;
+            Probe.Calls.Add(name);
+        }
+
+        foreach (var name in new[] { "A", "B", "C" }) Note(name).Forget();
+        latch.Open();
+        Note("Latecomer").Forget();
+        Assert.Equal("A B C Latecomer", Probe.TakeCalls());
+    }
+
+    [Fact]
+    public void A_routine_ends_when_it_is_stopped_or_its_object_is_switched_off()
+    {
+        var (owner, other) = (new SceneObject("Owner").Add<UiGroup>(), new SceneObject("Other").Add<UiGroup>());
+        owner.StartRoutine(NoteAfter(Resume.After(0.5f), "Kept"));
+        owner.StartRoutine(NoteAfter(Resume.After(0.5f), "Stopped")).Stop();
+        other.StartRoutine(NoteAfter(Resume.After(0.5f), "Off"));
+        other.Owner.Active = false;
+
+        Host.Step(29);
+        Assert.Empty(Probe.Calls);
+        other.Owner.Active = true;
+        Host.Step();
+        Assert.Equal(["Kept"], Probe.Calls);
+        Assert.Equal(0, App.Loop.EachFrame.Count);
+    }
+
+    [Fact]
+    public void Observable_timers_run_on_game_time_until_they_are_disposed()
+    {
+        var ticks = 0;
+        App.Clock.TimeScale = 2;
+        using (Observable.Interval(TimeSpan.FromSeconds(0.25)).Subscribe(_ => ticks++)) Host.Run(1);
+        Host.Run(1);
+
+        Assert.Equal(8, ticks);
+        Assert.Equal(0, App.Loop.EachFrame.Count);
+    }
+
+    [Fact]
+    public void A_log_entry_is_one_line_that_begins_with_its_severity() =>
+        Assert.Equal("WARN a | b", new LogEntry(Severity.Warn, "a\r\nb").ToString());
+
+    private static IEnumerator<Resume> NoteAfter(Resume resume, string note)
+    {
+        yield return resume;
+        Probe.Calls.Add(note);
+    }
+}
