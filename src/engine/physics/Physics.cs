@@ -73,7 +73,7 @@ public sealed class Physics
 
         FollowTransforms(LayerMask.All);
         foreach (var body in dynamicBodies) body.BeginStep();
-        Solver.Step(world);
+        if (dynamicBodies.Count > 0) Solver.Step(world);
         contacts.Report(colliders);
     }
 

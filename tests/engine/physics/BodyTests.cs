@@ -125,6 +125,23 @@ public sealed class BodyTests : EngineTest
     }
 
     [Fact]
+    public void Scenery_that_moves_shoves_a_body_at_rest()
+    {
+        Toys.Ground();
+        var wall = Toys.Box("Wall", new Vector3(-3, 0, -1), new Vector3(1, 9, 2)).Transform;
+        var box = Toys.Box("Box", new Vector3(0, 0, -0.5f)).WithBody().Dropped();
+        Host.Run(3);
+
+        for (var frame = 0; frame < 200; frame++)
+        {
+            wall.Position += new Vector3(0.025f, 0, 0);
+            Host.Step();
+        }
+
+        Assert.InRange(box.Transform.Position.X - wall.Position.X, 0.8f, 1.3f);
+    }
+
+    [Fact]
     public void Steps_and_rays_allocate_nothing()
     {
         Toys.Ground();

@@ -79,7 +79,7 @@ public sealed class TriggerTests : EngineTest
     public void Cars_that_turn_dynamic_in_their_callbacks_are_thrown_up_and_land()
     {
         Toys.Ground();
-        Body[] cars = [Toys.Car(new Vector2(-0.9f, 0)), Toys.Car(new Vector2(0.9f, 0.2f))];
+        Body[] cars = [Toys.Car(new Vector2(-9, 0)), Toys.Car(new Vector2(9, 0.2f))];
         var crashes = 0;
         foreach (var car in cars)
         {
@@ -90,6 +90,12 @@ public sealed class TriggerTests : EngineTest
                 car.Wreck();
                 car.AddImpulse(Vectors.Skyward * 8, car.Transform.Position);
             };
+        }
+
+        for (var frame = 0; frame < 200 && crashes == 0; frame++)
+        {
+            foreach (var car in cars) car.Transform.Position = car.Transform.Position.MovedTowards(Vector3.Zero, 0.1f);
+            Host.Step();
         }
 
         Host.Run(0.3);
