@@ -1,0 +1,73 @@
+namespace Engine.Tests;
+
+public sealed class VaultTests : IDisposable
+{
+    private readonly HeadlessApp app = new();
+
+    private static string KeyFile => Path.Combine(App.Platform.DataFolder, Vault.KeyFileName);
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void A_key_that_the_store_has_already_is_used_and_no_two_texts_look_alike()
+    {
+        var key = app.Machine.Key = [.. Enumerable.Repeat((byte)7, 32)];
+
+        Assert.NotEqual(App.Vault.Protect("name", "text"), App.Vault.Protect("name", "text"));
+        Assert.Same(key, app.Machine.Key);
+        Assert.False(File.Exists(KeyFile));
+        Assert.Empty(app.Warnings);
+    }
+
+    [Fact]
+    public void Without_a_key_store_the_key_goes_into_a_private_file_and_stays_there()
+    {
+        app.Machine.HasKeyStore = false;
+        var text = App.Vault.Protect("name", "text");
+
+        app.Machine.HasKeyStore = true;
+        app.Restart();
+
+        Assert.Equal("text", App.Vault.Unprotect("name", text));
+        Assert.Null(app.Machine.Key);
+        Assert.Single(app.Warnings);
+        if (OperatingSystem.IsWindows()) return;
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(KeyFile));
+    }
+
+    [Fact]
+    public void A_store_that_swallows_the_key_is_not_trusted_with_it()
+    {
+        var text = new Vault(new ForgetfulStore(), App.Platform.DataFolder).Protect("name", "text");
+
+        Assert.Equal("text", App.Vault.Unprotect("name", text));
+        Assert.True(File.Exists(KeyFile));
+    }
+
+    [Fact]
+    public void A_damaged_key_file_is_not_replaced()
+    {
+        File.WriteAllText(KeyFile, "short");
+
+        Assert.Throws<KeyStoreUnavailableException>(() => App.Vault.Protect("name", "text"));
+        Assert.Equal("short", File.ReadAllText(KeyFile));
+        Assert.Null(app.Machine.Key);
+    }
+
+    [Fact]
+    public void Nothing_is_encrypted_while_the_choice_cannot_be_remembered()
+    {
+        Directory.CreateDirectory(Path.Combine(App.Platform.DataFolder, Vault.MarkerFileName));
+
+        Assert.Throws<KeyStoreUnavailableException>(() => App.Vault.Protect("name", "text"));
+    }
+
+    private sealed class ForgetfulStore : IKeyStore
+    {
+        public byte[]? Read() => null;
+
+        public void Write(byte[] key)
+        {
+        }
+    }
+}
