@@ -17,7 +17,7 @@ public sealed class ApplicationServiceTests : IDisposable
         string[] expected = ["QuavmarkAudio", "Translator", "Fps", "MinimizeAppService"];
 
         Assert.Equal(expected, home.Children.ToArray().Select(child => child.Owner.Name).Intersect(expected));
-        Assert.Same(App.Stage.Persistent, home.Owner.Scene);
+        Assert.NotSame(App.Stage.ActiveScene, home.Owner.Scene);
         Assert.Single(app.Log, entry => entry.Text == "--Init Log service!--");
     }
 

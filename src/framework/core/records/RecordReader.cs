@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using R3;
 
 namespace Vorlane.Scripts.Core;
 
@@ -31,8 +32,9 @@ internal static class RecordReader
             JsonValueKind.Number when type == typeof(long) => json.GetInt64(),
             JsonValueKind.Number when type == typeof(float) => json.GetSingle(),
             JsonValueKind.Number when type.IsEnum && json.TryGetInt64(out var number) => Enum.ToObject(type, number),
-            JsonValueKind.Array when IsList(type) => ReadList(json, type, nullability),
-            JsonValueKind.Object when IsPlainRecord(type) => Fill(current ?? Activator.CreateInstance(type)!, json),
+            JsonValueKind.Array when Is(type, typeof(List<>)) => ReadList(json, type, nullability),
+            JsonValueKind.Object when Is(type, typeof(ReactiveProperty<>)) || IsPlainRecord(type) =>
+                Fill(current ?? Activator.CreateInstance(type)!, json),
             _ => json.Deserialize(type, RecordJson.Options),
         };
 
@@ -82,7 +84,7 @@ internal static class RecordReader
 
     private static bool AllowsNull(NullabilityInfo? info) => info?.ReadState == NullabilityState.Nullable;
 
-    private static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
+    private static bool Is(Type type, Type generic) => type.IsGenericType && type.GetGenericTypeDefinition() == generic;
 
     private static bool IsPlainRecord(Type type) =>
         type.IsClass
