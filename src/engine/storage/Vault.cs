@@ -12,7 +12,7 @@ public sealed class Vault
     /// <summary>The file that holds the key where there is no key store.</summary>
     public const string KeyFileName = "records.key";
 
-    /// <summary>Its presence says that the key store has the key. A file apart, it outlives damaged preferences.</summary>
+    /// <summary>Says that the key store has the key. It is a file apart, to outlive damaged preferences.</summary>
     public const string MarkerFileName = "key-in-store";
 
     private const string Prefix = "aes-gcm:";

@@ -20,7 +20,8 @@ public sealed class TypeSearchTests
     public void A_class_is_found_although_its_assembly_knows_the_base_only_through_another()
     {
         var builder = new PersistedAssemblyBuilder(new AssemblyName("Plugin"), typeof(object).Assembly);
-        builder.DefineDynamicModule("Plugin").DefineType("Grandchild", TypeAttributes.Public, typeof(Child)).CreateType();
+        var module = builder.DefineDynamicModule("Plugin");
+        module.DefineType("Grandchild", TypeAttributes.Public, typeof(Child)).CreateType();
         using var image = new MemoryStream();
         builder.Save(image);
         var plugin = Assembly.Load(image.ToArray());

@@ -33,7 +33,8 @@ public sealed class UtilityTests
     [Fact]
     public void A_path_runs_from_the_root_and_a_component_is_added_only_once()
     {
-        using var app = HeadlessApp.With(("Car", """{ "children": [{ "name": "Axle", "children": [{ "name": "Wheel" }] }] }"""));
+        using var app = HeadlessApp.With(
+            ("Car", """{ "children": [{ "name": "Axle", "children": [{ "name": "Wheel" }] }] }"""));
         var car = app.Spawn("Car");
         var wheel = car.Transform.Find("Axle/Wheel")!;
 

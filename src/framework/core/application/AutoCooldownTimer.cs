@@ -34,7 +34,7 @@ public class AutoCooldownTimer : IDisposable, IPoolable
         ListenForFocus();
     }
 
-    /// <summary>Counts whole seconds down, reporting what remains at each tick. Dispose a running countdown first.</summary>
+    /// <summary>Counts whole seconds down, reporting what remains at each tick. The timer must be idle.</summary>
     /// <param name="depth">How often the countdown was restarted with a shorter tick.</param>
     public IDisposable CountDown(
         long cooldownTime, Action<long>? onEveryCycleParam, Action? onCompleteParam = null, int depth = 0)

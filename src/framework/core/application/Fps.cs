@@ -1,6 +1,6 @@
 namespace Vorlane.Scripts.Core;
 
-/// <summary>Shows the frame time in the screen's upper left corner. It starts hidden: switch its object on to see it.</summary>
+/// <summary>Shows the frame time in the upper left corner. It starts hidden: switch its object on to see it.</summary>
 public sealed class Fps : Component
 {
     private const float Smoothing = 0.1f;
@@ -16,7 +16,8 @@ public sealed class Fps : Component
     {
         deltaTime += (App.Clock.DeltaTime - deltaTime) * Smoothing;
 
-        label ??= App.Assets.ReadResource<SceneObject>("FpsOverlay")!.Instantiate(Transform).GetInTree<Label>().Single();
+        label ??= App.Assets.ReadResource<SceneObject>("FpsOverlay")!
+            .Instantiate(Transform).GetInTree<Label>().Single();
         label.Color = c;
         label.Size = App.Display.Height * 2 / 100;
         label.UiTransform.SizeDelta = new Vector2(0, label.Size);

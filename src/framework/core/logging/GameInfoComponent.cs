@@ -1,6 +1,6 @@
 namespace Vorlane.Scripts.Core;
 
-/// <summary>Puts the build text into the label on its object, and hides the object until somebody asks for it.</summary>
+/// <summary>Puts the build text into the label on its object, and then hides the object.</summary>
 [Requires(typeof(Label))]
 public sealed class GameInfoComponent : Component
 {

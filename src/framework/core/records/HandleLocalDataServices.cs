@@ -1,6 +1,6 @@
 namespace Vorlane.Scripts.Core;
 
-/// <summary>The store of player records: one shared object to a type, kept as encrypted JSON in the preferences.</summary>
+/// <summary>The player's records: one shared object to a type, kept as encrypted JSON in the preferences.</summary>
 public sealed class HandleLocalDataServices(ILogService logService)
 {
     public const string LocalDataPrefix = "LD-";
@@ -19,7 +19,7 @@ public sealed class HandleLocalDataServices(ILogService logService)
         return (T)record;
     }
 
-    /// <summary>Makes this the record of its type if there is none yet; <paramref name="force"/> writes it at once.</summary>
+    /// <summary>Makes this its type's record if there is none; <paramref name="force"/> writes it at once.</summary>
     public void Save<T>(T data, bool force = false) where T : class
     {
         var key = KeyOf<T>();

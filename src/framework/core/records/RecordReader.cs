@@ -54,8 +54,9 @@ internal static class RecordReader
             else if (record.GetType().GetField(member.Name, Public) is { } field)
             {
                 var current = field.GetValue(record);
-                field.SetValue(
-                    record, Read(member.Value, field.FieldType, current, () => new NullabilityInfoContext().Create(field)));
+                var value = Read(
+                    member.Value, field.FieldType, current, () => new NullabilityInfoContext().Create(field));
+                field.SetValue(record, value);
             }
         }
 
@@ -65,7 +66,7 @@ internal static class RecordReader
     private static IList ReadList(JsonElement json, Type type, Func<NullabilityInfo>? nullability)
     {
         var list = (IList)Activator.CreateInstance(type)!;
-        var ofItems = nullability is null ? null : new Func<NullabilityInfo>(() => nullability().GenericTypeArguments[0]);
+        Func<NullabilityInfo>? ofItems = nullability is null ? null : () => nullability().GenericTypeArguments[0];
         foreach (var item in json.EnumerateArray())
         {
             var value = Read(item, type.GenericTypeArguments[0], current: null, ofItems);
@@ -95,5 +96,6 @@ internal static class RecordReader
         && !Array.Exists(type.GetProperties(Public), InstructsSerialiser)
         && !Array.Exists(type.GetFields(Public), InstructsSerialiser);
 
-    private static bool InstructsSerialiser(MemberInfo member) => member.IsDefined(typeof(JsonAttribute), inherit: false);
+    private static bool InstructsSerialiser(MemberInfo member) =>
+        member.IsDefined(typeof(JsonAttribute), inherit: false);
 }

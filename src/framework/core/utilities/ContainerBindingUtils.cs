@@ -6,13 +6,13 @@ namespace Vorlane.Scripts.Core;
 /// <summary>Bindings that installers share.</summary>
 public static class ContainerBindingUtils
 {
-    /// <summary>Binds a pooled <see cref="IFactory{T}"/> for every concrete class that is a <typeparamref name="T"/>.</summary>
+    /// <summary>Binds a pooled factory for every concrete class that is a <typeparamref name="T"/>.</summary>
     public static void BindIFactoryForAllDriveTypeFromPool<T>(this Container container)
     {
         foreach (var type in ConstructibleClassesOf<T>()) container.BindPooledFactory(type);
     }
 
-    /// <summary>Binds the presenter of a view that is placed in the scene; it announces itself when it is made.</summary>
+    /// <summary>Binds the presenter of a view placed in the scene; it announces itself when it is made.</summary>
     public static void InitScreenManually<T>(this Container container) where T : class, IScreenPresenter =>
         container.Bind<T>().Single().Eager().WhenCreated(presenter =>
             container.Resolve<SignalBus>().Fire(new ManualInitScreenSignal { ScreenPresenter = (T)presenter }));
