@@ -40,7 +40,7 @@ public sealed unsafe class WindowLoop(GameWindow window)
 
         // Set before the frame, so that whatever is posted too late for it ends the sleep that follows.
         sleepsOnEvents = isMinimised || isUnfocused;
-        App.SetPaused(sleepsOnEvents);
+        if (sleepsOnEvents != App.IsPaused) App.SetPaused(sleepsOnEvents);
 
         var now = watch.Elapsed;
         App.Frame((now - lastFrame).TotalSeconds);

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>The place where the platform keeps one secret key for the application.</summary>
 public interface IKeyStore
 {
-    /// <summary>The stored key, or null when the store holds none.</summary>
+    /// <summary>The stored key, or null when the store holds none. A locked Secret Service answers null too.</summary>
     /// <exception cref="KeyStoreUnavailableException">There is no store, or it is locked.</exception>
     byte[]? Read();
 
