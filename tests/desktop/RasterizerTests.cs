@@ -1,0 +1,68 @@
+using SkiaSharp;
+
+namespace Parkline.Desktop.Tests;
+
+public sealed class RasterizerTests
+{
+    private readonly Rasterizer rasterizer = new();
+
+    [Fact]
+    public void A_font_is_the_first_installed_family_in_its_weight()
+    {
+        var bold = new Font { Families = ["No Such Family", "Quicksand"], Weight = 700 };
+
+        Assert.Equal(InkOf(new Font { Families = ["Quicksand"], Weight = 700 }), InkOf(bold));
+        Assert.True(InkOf(bold) > 1.5 * InkOf(new Font { Families = ["Quicksand"] }));
+        Assert.True(InkOf(new Font { Families = ["No Such Family"] }) > 0);
+
+        int InkOf(Font font)
+        {
+            using var text = rasterizer.Draw(font, "Play", 60);
+            return text.Pixels.Sum(pixel => pixel.Alpha);
+        }
+    }
+
+    [Theory]
+    [InlineData("H")]
+    [InlineData("HEH   ")]
+    public void Capitals_stand_in_the_middle_of_their_line(string line)
+    {
+        var font = new Font { Families = ["Quicksand"], Weight = 700 };
+        using var text = rasterizer.Draw(font, line, 80);
+        var ink = InkBounds(text);
+
+        Assert.Equal(text.Height / 2f, ink.MidY, tolerance: 1);
+        Assert.InRange(ink.Left - (text.Width - rasterizer.Width(font, line, 80)) / 2, 0, 10);
+    }
+
+    [Fact]
+    public void A_sprite_is_stretched_with_its_fill_over_its_stroke()
+    {
+        var blue = new Color(0, 0, 1);
+        var box = new SpriteShape { Box = [20, 20, 60, 60, 0], Fill = new(Color.Red, blue), Stroke = Color.Green, StrokeWidth = 20 };
+        using var picture = Rasterizer.Draw(new Sprite { Shapes = [box] }, 200, 100);
+
+        Assert.Equal(new SKRectI(20, 10, 180, 90), InkBounds(picture));
+        Assert.Equal(SKColors.Lime, picture.GetPixel(30, 50));
+        Assert.True(picture.GetPixel(100, 21) is { Red: > 240, Green: 0 });
+        Assert.True(picture.GetPixel(100, 78) is { Blue: > 240, Green: 0 });
+    }
+
+    [Fact]
+    public void A_blurred_copy_is_upright_soft_and_keeps_its_colour_to_the_edge()
+    {
+        using var screen = Rasterizer.NewBitmap(540, 960);
+        screen.Erase(SKColors.White);
+        screen.Erase(SKColors.Red, new SKRectI(0, 0, 540, 480));
+        using var blurred = Rasterizer.Blur(screen);
+
+        Assert.Equal(SKColors.White, blurred.GetPixel(0, 0));
+        Assert.Equal(SKColors.Red, blurred.GetPixel(blurred.Width - 1, blurred.Height - 1));
+        Assert.InRange(blurred.GetPixel(0, blurred.Height / 2).Green, 80, 175);
+    }
+
+    private static SKRectI InkBounds(SKBitmap picture) => picture.Pixels.Index()
+        .Where(pixel => pixel.Item.Alpha > 127)
+        .Select(pixel => SKRectI.Create(pixel.Index % picture.Width, pixel.Index / picture.Width, 1, 1))
+        .Aggregate(SKRectI.Union);
+}
