@@ -1,3 +1,5 @@
+using Vorlane.Scripts.Core;
+
 namespace Parkline;
 
 /// <summary>What a host needs to start the game.</summary>
@@ -7,8 +9,8 @@ public static class GameSetup
     {
         Name = "Parkline",
         Version = "1.0",
-        ComponentAssemblies = [System.Reflection.Assembly.Load("Vorlane"), typeof(GameSetup).Assembly],
+        ComponentAssemblies = [typeof(VorlaneInstaller).Assembly, typeof(GameSetup).Assembly],
         ProjectTemplate = "ProjectContext",
-        FirstScene = "LoadingScene",
+        FirstScene = Installer.SceneName.Loading,
     };
 }

@@ -75,11 +75,9 @@ public sealed class Emitter : Drawable
         for (var i = 0; i < Burst && !hasBurst; i++) Emit(position, (i + SharedRandom.Range(0f, 0.6f)) / Burst);
         hasBurst = true;
 
-        owed += PerSecond * elapsed + PerUnit * Vector3.Distance(from, position);
-        for (; owed >= 1; owed--)
-        {
-            Emit(Vector3.Lerp(from, position, SharedRandom.Range(0f, 1)), SharedRandom.Range(0f, 1));
-        }
+        // A jump to another place counts as one unit and leaves no streak.
+        owed += PerSecond * elapsed + PerUnit * Math.Min(Vector3.Distance(from, position), 1);
+        for (; owed >= 1; owed--) Emit(position, SharedRandom.Range(0f, 1));
     }
 
     internal override void DrawFlat(Batch batch, Camera camera)

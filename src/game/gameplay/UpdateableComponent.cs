@@ -1,0 +1,48 @@
+using Vorlane.Scripts.Core;
+
+namespace Parkline;
+
+/// <summary>The base of every gameplay component. It joins the <see cref="UpdateManager"/> once it has been injected.</summary>
+public class UpdateableComponent : Component, IUpdateable, IFixedUpdateable
+{
+    protected SignalBus signalBus = null!;
+    protected MiscParam miscParam = null!;
+    protected ObjectPoolManager objectPoolManager = null!;
+
+    private readonly Latch isCompleted = new();
+    private UpdateManager mainUpdateMethod = null!;
+
+    [Inject]
+    public void Init(UpdateManager updateMethod, SignalBus signal, MiscParam miscParam, ObjectPoolManager objectPoolManager)
+    {
+        mainUpdateMethod = updateMethod;
+        signalBus = signal;
+        this.miscParam = miscParam;
+        this.objectPoolManager = objectPoolManager;
+        isCompleted.Open();
+    }
+
+    public virtual void OnUpdateable() { }
+
+    public virtual void OnFixedUpdate() { }
+
+    /// <summary>The component is enabled and has its services: the place to subscribe.</summary>
+    protected virtual void Enable() { }
+
+    /// <summary>The counterpart of <see cref="Enable"/>.</summary>
+    protected virtual void Disable() { }
+
+    protected sealed override void OnEnable() => isCompleted.OnCompleted(() =>
+    {
+        mainUpdateMethod.RegisterUpdate(this);
+        mainUpdateMethod.RegisterFixedUpdate(this);
+        Enable();
+    });
+
+    protected sealed override void OnDisable() => isCompleted.OnCompleted(() =>
+    {
+        mainUpdateMethod.DeregisterUpdate(this);
+        mainUpdateMethod.DeregisterFixedUpdate(this);
+        Disable();
+    });
+}

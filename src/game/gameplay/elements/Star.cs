@@ -1,0 +1,29 @@
+namespace Parkline;
+
+/// <summary>A star that any car picks up by touching it, unless the level is lost.</summary>
+public sealed class Star : UpdateableComponent
+{
+    private UserLocalData localData = null!;
+    private bool canNotGetStar;
+
+    [Inject]
+    public void Init(UserLocalData localData) => this.localData = localData;
+
+    protected override void Enable() => signalBus.Subscribe<LoseSignal>(ChangeStatus);
+
+    protected override void Disable() => signalBus.Unsubscribe<LoseSignal>(ChangeStatus);
+
+    protected override void OnTrigger(Collider other)
+    {
+        if (canNotGetStar || other.Owner.Layer != LayerMask.NumberOf(miscParam.carLayerName)) return;
+
+        // Destruction is deferred, so a second car can reach the star in the same step.
+        canNotGetStar = true;
+        objectPoolManager.Spawn(miscParam.starImpactVFXAddress, Transform.Position + Vectors.Skyward * 0.5f).Forget();
+        Owner.Destroy();
+        localData.StarArchived++;
+        signalBus.Fire<StarAmountUpdateSignal>();
+    }
+
+    private void ChangeStatus() => canNotGetStar = true;
+}

@@ -1,0 +1,95 @@
+using Vorlane.Scripts.Core;
+using Vorlane.Scripts.ScreenFlow.Managers;
+
+namespace Parkline;
+
+/// <summary>Runs the level loop: builds the level, builds it again on request, and shows the result of a win.</summary>
+public sealed class GameSceneManager(
+    ObjectPoolManager objectPoolManager,
+    IScreenManager screenManager,
+    SignalBus signalBus,
+    IGameAssets gameAssets,
+    UserLocalData localData,
+    Container diContainer,
+    Transform map,
+    AdsManager adsManager,
+    ProjectSceneDirector sceneDirector) : IInitializable, IDisposable
+{
+    private const float SecondsUntilResult = 3;
+
+    private SceneObject? currentMap;
+    private SceneObject? lineDrawer;
+    private bool haveResetLevel;
+    private int starCollected;
+
+    public void Initialize()
+    {
+        GenerateLevel();
+
+        // Before the first screen has opened: coming from the home scene, the level can be played at once.
+        signalBus.Subscribe<ResetLevelSignal>(GenerateLevel);
+        signalBus.Subscribe<WinSignal>(WinSinalAction);
+        signalBus.Subscribe<DoneDrawingSignal>(DoneDrawingSignalAction);
+        signalBus.Subscribe<StarAmountUpdateSignal>(UpdateStarCollected);
+        OpenFirstScreen().Forget();
+    }
+
+    public void Dispose()
+    {
+        signalBus.Unsubscribe<ResetLevelSignal>(GenerateLevel);
+        signalBus.Unsubscribe<WinSignal>(WinSinalAction);
+        signalBus.Unsubscribe<DoneDrawingSignal>(DoneDrawingSignalAction);
+        signalBus.Unsubscribe<StarAmountUpdateSignal>(UpdateStarCollected);
+    }
+
+    /// <summary>Replaces the level and its path drawer by fresh ones, within this frame.</summary>
+    public void GenerateLevel()
+    {
+        haveResetLevel = true;
+        starCollected = 0;
+        ClearMap();
+
+        // The record may come from a version with other levels.
+        if (localData.CurrentLevel is < 0 or >= UserLocalData.LevelCount) localData.CurrentLevel = 0;
+        currentMap = Build($"level_{localData.CurrentLevel}", map);
+        lineDrawer = Build("Lines Drawer", null);
+    }
+
+    private async Task OpenFirstScreen()
+    {
+        if (sceneDirector.CameFromHome) await screenManager.OpenScreen<GameScreenPresenter>();
+        else await screenManager.OpenScreen<HomeScreenPresenter>();
+        adsManager.ShowBannerAds();
+    }
+
+    private void ClearMap()
+    {
+        currentMap?.Destroy();
+        lineDrawer?.Destroy();
+        objectPoolManager.RecycleAll();
+    }
+
+    private SceneObject Build(string key, Transform? parent)
+    {
+        var template = gameAssets.ForceLoadAsset<SceneObject>(key)
+            ?? throw new InvalidKeyException($"The template '{key}' could not be loaded.");
+        var built = template.Instantiate(parent);
+        diContainer.InjectTree(built);
+        return built;
+    }
+
+    private void WinSinalAction() => ShowResult(currentMap!).Forget();
+
+    private async Task ShowResult(SceneObject wonMap)
+    {
+        await Wait.Seconds(SecondsUntilResult);
+
+        // The flag alone does not tell this attempt from a later one whose cars are driving by now.
+        if (haveResetLevel || wonMap.IsDoomed) return;
+        await screenManager.OpenScreen<ResultPopUpPresenter, ResultModel>(new ResultModel { StarCollected = starCollected });
+    }
+
+    private void DoneDrawingSignalAction() => haveResetLevel = false;
+
+    private void UpdateStarCollected() => starCollected++;
+}

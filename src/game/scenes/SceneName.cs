@@ -1,0 +1,9 @@
+namespace Installer;
+
+/// <summary>The keys of the game's scenes.</summary>
+public static class SceneName
+{
+    public const string Loading = "LoadingScene";
+    public const string Home = "HomeScene";
+    public const string GameplayScene = "GameplayScene";
+}

@@ -1,0 +1,75 @@
+using Vorlane.Scripts.Core;
+using Vorlane.Scripts.ScreenFlow.Presenters;
+using Vorlane.Scripts.ScreenFlow.Views;
+
+namespace Parkline;
+
+/// <summary>The outcome of a won attempt.</summary>
+public sealed class ResultModel : IScreenModel
+{
+    public int StarCollected { get; init; }
+}
+
+/// <summary>Three stars and the ways on from a won level.</summary>
+[Authored]
+public sealed class ResultPopUpView : BaseView
+{
+    public Button BackToHomeBtn { get; init; } = null!;
+    public Button NextLevelBtn { get; init; } = null!;
+    public Button ReplayBtn { get; init; } = null!;
+    public List<UiImage> StarList { get; init; } = [];
+}
+
+/// <summary>Shows the stars of a win, and leads home, to the next level or to another try.</summary>
+[PopupInfo("ResultPopUpView", isEnableBlur: false, isCloseWhenTapOutside: false, isOverlay: true)]
+public sealed class ResultPopUpPresenter(
+    SignalBus signalBus, ILogService logService, UserLocalData localData, ProjectSceneDirector sceneDirector)
+    : BasePopupPresenter<ResultPopUpView, ResultModel>(signalBus, logService)
+{
+    private const int StarsInLevel = 3;
+
+    private static readonly Color Collected = Color.Parse("#FFFFFF");
+    private static readonly Color Missed = Color.Parse("#000000");
+
+    public override void BindData(ResultModel popupModel)
+    {
+        Disconnect();
+        View.BackToHomeBtn.Clicked.Add(OnClickBackToHomeButton);
+        View.NextLevelBtn.Clicked.Add(OnClickNextLevelButton);
+        View.ReplayBtn.Clicked.Add(OnClickReplayButton);
+        ShowStarResult(popupModel);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Disconnect();
+    }
+
+    private void Disconnect()
+    {
+        View.BackToHomeBtn.Clicked.Clear();
+        View.NextLevelBtn.Clicked.Clear();
+        View.ReplayBtn.Clicked.Clear();
+    }
+
+    private void ShowStarResult(ResultModel popupModel)
+    {
+        for (var i = 0; i < StarsInLevel; i++) View.StarList[i].Color = i < popupModel.StarCollected ? Collected : Missed;
+    }
+
+    private void OnClickReplayButton() => Play(localData.CurrentLevel);
+
+    private void OnClickNextLevelButton() => Play((localData.CurrentLevel + 1) % UserLocalData.LevelCount);
+
+    private void OnClickBackToHomeButton() => sceneDirector.LoadHomeScene();
+
+    private void Play(int level)
+    {
+        // The popup is disposed only after its outro, and a second click must not count until then.
+        Disconnect();
+        CloseView();
+        localData.CurrentLevel = level;
+        SignalBus.Fire<ResetLevelSignal>();
+    }
+}
