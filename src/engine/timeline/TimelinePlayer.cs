@@ -121,13 +121,13 @@ public sealed class TimelinePlayer : Component
         RunTo(Math.Min(due, Duration));
 
         // A clip may have moved the playhead or halted the player.
-        if (State != PlayState.Playing || time < Duration) return;
+        if (State != PlayState.Playing || due < Duration || time < Duration) return;
 
         if (Loop && Duration > 0)
         {
             Playback.LeaveClips();
             time = 0;
-            RunTo(due < Duration ? 0 : due % Duration);
+            RunTo(due % Duration);
         }
         else
         {

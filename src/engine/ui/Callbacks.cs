@@ -17,7 +17,7 @@ public class Callbacks<T> : CallbackList<Action<T>>
 {
     public void Invoke(T argument)
     {
-        InvokeWired([argument]);
+        if (IsWired) InvokeWired([argument]);
         foreach (var listener in Listeners) listener(argument);
     }
 }
@@ -28,6 +28,8 @@ public abstract class CallbackList<TListener> where TListener : Delegate
     [Authored] private readonly MethodCall[] calls = [];
 
     private protected StableList<TListener> Listeners { get; } = [];
+
+    private protected bool IsWired => calls.Length > 0;
 
     public void Add(TListener listener) => Listeners.Add(listener);
 

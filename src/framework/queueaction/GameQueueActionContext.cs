@@ -1,0 +1,65 @@
+using Vorlane.Scripts.ScreenFlow.Managers;
+using Vorlane.Scripts.ScreenFlow.Presenters;
+
+namespace Vorlane.Scripts.QueueAction;
+
+/// <summary>Queues presentation steps. Each adder returns its action, so that a delay or dependencies can be set.</summary>
+public sealed class GameQueueActionContext(GameQueueActionServices gameQueueActionServices, IScreenManager screenManager)
+{
+    /// <summary>Queues a callback. Without automatic completion the queue waits until the caller completes it.</summary>
+    public IGameQueueAction AddCommonActionToQueueAction(
+        Action<IGameQueueAction>? action, string actionId, string location, bool autoHandleComplete = true)
+    {
+        var queued = new BaseQueueAction(actionId, location);
+        queued.OnStart += started =>
+        {
+            action?.Invoke(started);
+            if (autoHandleComplete) started.Complete();
+        };
+        return Append(queued);
+    }
+
+    /// <summary>Queues a screen or a popup; by default at the current screen, under an id made of its type.</summary>
+    public IGameQueueAction AddScreenToQueueAction<T>(string? actionId = "", string? location = "")
+        where T : class, IScreenPresenter =>
+        Append(new ShowPopupQueueAction<T>(screenManager, IdOrDefault<T>(actionId), LocationOrCurrent(location)));
+
+    /// <summary>Queues a screen or a popup with its model, with the same defaults.</summary>
+    public IGameQueueAction AddScreenToQueueAction<TPresenter, TModel>(
+        TModel? model, string? actionId = "", string? location = "")
+        where TPresenter : class, IScreenPresenter<TModel>
+    {
+        var queued = new ShowPopupQueueAction<TPresenter, TModel>(
+            screenManager, IdOrDefault<TPresenter>(actionId), LocationOrCurrent(location));
+        return Append(queued.SetState(model));
+    }
+
+    /// <summary>Queues the playing of a timeline.</summary>
+    public IGameQueueAction AddTimelineToQueueAction(TimelinePlayer timeline, string actionId, string location) =>
+        Append(new PlayTimelineQueueAction(timeline, actionId, location));
+
+    /// <summary>Pauses a tween and queues its playing.</summary>
+    public IGameQueueAction AddTweenToQueueAction(Tween tween, string actionId, string location) =>
+        Append(new PlayTweenQueueAction(tween, actionId, location));
+
+    /// <summary>Moves a waiting action to a position of its list, 0 being the head. The head itself stays.</summary>
+    public IGameQueueAction SetPriority(IGameQueueAction action, int priority)
+    {
+        gameQueueActionServices.UpdateIndexInQueue(action, priority);
+        return action;
+    }
+
+    private static string IdOrDefault<T>(string? actionId) =>
+        string.IsNullOrEmpty(actionId) ? $"ShowScreen_{typeof(T).Name}" : actionId;
+
+    private string LocationOrCurrent(string? location) => string.IsNullOrEmpty(location)
+        ? screenManager.CurrentActiveScreen.CurrentValue?.ScreenId
+            ?? throw new InvalidOperationException("No location was given and no screen is current.")
+        : location;
+
+    private IGameQueueAction Append(IGameQueueAction action)
+    {
+        gameQueueActionServices.Append(action);
+        return action;
+    }
+}
