@@ -1,3 +1,4 @@
+using Vorlane.Scripts.QueueAction;
 using Vorlane.Scripts.ScreenFlow.Managers;
 
 namespace Vorlane.Scripts.Core;
@@ -28,5 +29,6 @@ public sealed class VorlaneInstaller : PlainInstaller
 
         Container.Install<ScreenFlowInstaller>();
         Container.Install<ApplicationServiceInstaller>();
+        Container.Install<GameQueueActionInstaller>();
     }
 }
