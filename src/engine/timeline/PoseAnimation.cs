@@ -62,7 +62,9 @@ public sealed class PoseAnimation
         {
             if (key.Time > time)
             {
-                return before?.Placement.Towards(key.Placement, (time - before.Time) / (key.Time - before.Time)) ?? key.Placement;
+                return before is null
+                    ? key.Placement
+                    : before.Placement.Towards(key.Placement, (time - before.Time) / (key.Time - before.Time));
             }
 
             before = key;

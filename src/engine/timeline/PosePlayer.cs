@@ -13,7 +13,7 @@ public sealed class PosePlayer : Component
     /// <summary>The animation that is playing, if any.</summary>
     public PoseAnimation? Current { get; private set; }
 
-    /// <summary>Plays an animation from its own time, in place of any other, blending into it over some seconds.</summary>
+    /// <summary>Plays an animation from its own time, in place of any other, blending in over some seconds.</summary>
     public void Play(PoseAnimation animation, float fadeSeconds = 0)
     {
         if (Current != animation) Current?.Time = 0;

@@ -3,10 +3,12 @@ using Vorlane.Scripts.ScreenFlow.Presenters;
 
 namespace Vorlane.Scripts.QueueAction;
 
-/// <summary>Queues presentation steps. Each adder returns its action, so that a delay or dependencies can be set.</summary>
-public sealed class GameQueueActionContext(GameQueueActionServices gameQueueActionServices, IScreenManager screenManager)
+/// <summary>Queues presentation steps. Each adder returns its action, for setting a delay or dependencies.</summary>
+public sealed class GameQueueActionContext(
+    GameQueueActionServices gameQueueActionServices,
+    IScreenManager screenManager)
 {
-    /// <summary>Queues a callback. Without automatic completion the queue waits until the caller completes it.</summary>
+    /// <summary>Queues a callback. Without automatic completion the queue waits for the caller to end it.</summary>
     public IGameQueueAction AddCommonActionToQueueAction(
         Action<IGameQueueAction>? action, string actionId, string location, bool autoHandleComplete = true)
     {

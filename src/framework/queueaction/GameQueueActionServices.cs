@@ -5,7 +5,7 @@ using Vorlane.Scripts.Utilities.Extension;
 
 namespace Vorlane.Scripts.QueueAction;
 
-/// <summary>Keeps a list of actions for each screen, and runs them one after another while that screen is current.</summary>
+/// <summary>Keeps a list of actions for each screen, and runs them in turn while that screen is current.</summary>
 public sealed class GameQueueActionServices
 {
     private readonly IScreenManager screenManager;
@@ -24,7 +24,7 @@ public sealed class GameQueueActionServices
     /// <summary>The service that was made last.</summary>
     public static GameQueueActionServices? Instance { get; private set; }
 
-    /// <summary>Puts an action at a position, or last; false when it replaced a waiting action of the same id.</summary>
+    /// <summary>Puts an action at a position, or last; false when it replaced one of the same id.</summary>
     public bool Insert(string location, IGameQueueAction action, int index = -1)
     {
         if (!queueActions.TryGetValue(location, out var list)) queueActions[location] = list = [];

@@ -83,9 +83,12 @@ public sealed class EventTrackTests
         Assert.Equal(["ring", "ring"], Heard(rig));
     }
 
-    private static TimelineRig Rig(string key, string? argument = null) => TimelineRig.OneClip("TimelineEventTrack", $"""
+    private static TimelineRig Rig(string key, string? argument = null) => TimelineRig.OneClip(
+        "TimelineEventTrack",
+        $"""
         "HandlerKey": "{key}", "IsMethodWithParam": {(argument is null ? "false" : "true")}, "ArgValue": "{argument}"
-        """, "\"start\": 1");
+        """,
+        "\"start\": 1");
 
     private static List<object?> Heard(TimelineRig rig) => rig.Target.Require<Doorbell>().Heard;
 }

@@ -174,7 +174,8 @@ public sealed class TimelineFunctionTests : IDisposable
     [InlineData(null, "once", 2, null)]
     [InlineData(null, "twice", 3, "WARN There are multiple 2 tracks & clips twice to jump to ???")]
     [InlineData(null, "hidden", 0, "WARN Clip hidden not found ???")]
-    public void A_jump_shows_the_last_matching_marker_without_playing(string? track, string clip, double time, string? line)
+    public void A_jump_shows_the_last_matching_marker_without_playing(
+        string? track, string clip, double time, string? line)
     {
         Player.Reset(0.5);
 

@@ -1,6 +1,6 @@
 namespace Vorlane.Tests;
 
-/// <summary>A player of the given tracks; a track named "Target" is bound to an object that every kind can act on.</summary>
+/// <summary>A player of the given tracks; one named "Target" is bound to an object that suits every kind.</summary>
 internal sealed class TimelineRig : HeadlessApp
 {
     private const string Rig = """

@@ -17,7 +17,11 @@ public static partial class TimelinePlayerExtensions
 
     /// <summary>Plays from one time to another, then pauses or stops. Drops all the helper's subscribers.</summary>
     public static void Play(
-        this TimelinePlayer timelinePlayer, double startTime, double endTime, bool force = false, bool pauseOrStop = true)
+        this TimelinePlayer timelinePlayer,
+        double startTime,
+        double endTime,
+        bool force = false,
+        bool pauseOrStop = true)
     {
         if (TimelineOf(timelinePlayer) is null) return;
 
@@ -90,7 +94,11 @@ public static partial class TimelinePlayerExtensions
         if (TimelineOf(timelinePlayer) is not { } timeline) return;
 
         var starts = Markers(timeline.Outputs.Where(track => !track.Muted), markerClipName);
-        if (starts.Count > 1) Log.Warn($"There are multiple {starts.Count} tracks & clips {markerClipName} to jump to ???");
+        if (starts.Count > 1)
+        {
+            Log.Warn($"There are multiple {starts.Count} tracks & clips {markerClipName} to jump to ???");
+        }
+
         if (starts.Count == 0) Log.Warn($"Clip {markerClipName} not found ???");
         Seek(timelinePlayer, starts.LastOrDefault());
     }
@@ -117,7 +125,7 @@ public static partial class TimelinePlayerExtensions
     /// <summary>Shows the last moment, then stops.</summary>
     public static void End(this TimelinePlayer timelinePlayer) => timelinePlayer.Reset(timelinePlayer.Duration);
 
-    /// <summary>Calls back once, at the player's next stop. One added during a stop waits for the stop after it.</summary>
+    /// <summary>Calls back once, at the player's next stop. One added during a stop waits for the next.</summary>
     public static void AddOnceCompleteListener(this TimelinePlayer timelinePlayer, Action? callback)
     {
         if (TimelineOf(timelinePlayer) is null) return;

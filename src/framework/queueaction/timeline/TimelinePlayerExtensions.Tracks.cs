@@ -1,6 +1,6 @@
 namespace Vorlane.Scripts.QueueAction;
 
-/// <summary>Finds, binds, mutes and presets a player's tracks, and plays from, to and between places of its timeline.</summary>
+/// <summary>Finds, binds, mutes and presets a player's tracks, and plays chosen stretches of its timeline.</summary>
 /// <remarks>For a player without a timeline, these functions say so in the log and leave it as it is.</remarks>
 public static partial class TimelinePlayerExtensions
 {
@@ -50,12 +50,13 @@ public static partial class TimelinePlayerExtensions
     }
 
     /// <summary>Binds every output track whose name is a key of the map.</summary>
-    public static void Bind<T>(this TimelinePlayer timelinePlayer, IReadOnlyDictionary<string, T> trackNameToBindingObject)
-        where T : class?
+    public static void Bind<T>(
+        this TimelinePlayer timelinePlayer, IReadOnlyDictionary<string, T> trackNameToBindingObject) where T : class?
     {
         foreach (var track in TimelineOf(timelinePlayer)?.Outputs ?? [])
         {
-            if (trackNameToBindingObject.TryGetValue(track.Name, out var target)) timelinePlayer.BindTrack(track, target);
+            if (!trackNameToBindingObject.TryGetValue(track.Name, out var target)) continue;
+            timelinePlayer.BindTrack(track, target);
         }
     }
 

@@ -19,7 +19,7 @@ public abstract class CurvedBehaviour : CustomBehaviour
     /// <summary>From 0 to 1.</summary>
     public float curve;
 
-    /// <summary>How far the value has come <paramref name="lead"/> seconds from now; time never takes it past its end.</summary>
+    /// <summary>How far the value has come <paramref name="lead"/> seconds from now; never past its end.</summary>
     protected float Progress(ClipState clip, float lead = 0)
     {
         if (curveType == TimelineCurve.Custom) return curve;

@@ -7,7 +7,8 @@ namespace Vorlane.Scripts.QueueAction;
 public sealed class EventInvocationInfo(string key, Component targetBehaviour, MethodInfo? methodInfo)
 {
     /// <summary>The parameter types, besides enumerations, whose argument can be written as text.</summary>
-    public static IReadOnlyList<Type> SupportedTypes { get; } = [typeof(string), typeof(float), typeof(int), typeof(bool)];
+    public static IReadOnlyList<Type> SupportedTypes { get; } =
+        [typeof(string), typeof(float), typeof(int), typeof(bool)];
 
     public Component TargetBehaviour => targetBehaviour;
 
@@ -21,7 +22,8 @@ public sealed class EventInvocationInfo(string key, Component targetBehaviour, M
     public static T? ConvertToType<T>(string? input) => Parse(input, typeof(T)) is T value ? value : default;
 
     /// <summary>Whether the text can be read as one of the <see cref="SupportedTypes"/>.</summary>
-    public static bool IsValidAsType(string? input, Type type) => type == typeof(string) || Parse(input, type) is not null;
+    public static bool IsValidAsType(string? input, Type type) =>
+        type == typeof(string) || Parse(input, type) is not null;
 
     public void Invoke(object? value) => Call([value]);
 

@@ -2,7 +2,7 @@ using static Vorlane.Scripts.QueueAction.TimeMachineBehaviour;
 
 namespace Vorlane.Scripts.QueueAction;
 
-/// <summary>Carries out the clips of a <see cref="TimeMachineTrack"/>. A jump is taken every time it is reached.</summary>
+/// <summary>Carries out the clips of a <see cref="TimeMachineTrack"/>. A jump is taken every time.</summary>
 public sealed class TimeMachineMixerBehaviour : TrackMixer
 {
     /// <summary>The start of the first marker clip of each label.</summary>
