@@ -32,13 +32,13 @@ changed_since() {
   [[ ! -e $1 || -n $(find "${@:2}" -newer "$1" -print -quit) ]]
 }
 
-# build_program PROJECT_FOLDER OUTPUT_FOLDER
+# build_program PROJECT_FOLDER OUTPUT_FOLDER [OTHER_SOURCE_FOLDER...]
 # Brings an optimised build of a program, and its copy of the content, up to date.
 build_program() {
   local project=$1 output=$2
   mkdir -p "$output"
 
-  if changed_since "$output/.built" "$project" src tools Directory.*.props; then
+  if changed_since "$output/.built" "$project" "${@:3}" src tools Directory.*.props; then
     install_missing "${game_packages[@]}"
     echo "Building $project" >&2
     touch "$output/.building"

@@ -1,0 +1,30 @@
+using System.Globalization;
+using Parkline.Bench;
+
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+if (args is [Child.Switch, .. var call]) return Child.Run(call);
+
+Row[] speed =
+[
+    new("tables", Tables.Measure),
+];
+Row[] soak =
+[
+];
+
+List<Row> chosen = args is [] ? [.. speed] : [];
+Row[] all = [.. speed, .. soak];
+foreach (var name in args)
+{
+    var rows = name == "soak" ? soak : Array.FindAll(all, row => row.Name == name);
+    if (rows is [])
+    {
+        var names = string.Join(' ', all.Select(row => row.Name));
+        Console.Error.WriteLine($"There is no row '{name}'. Choose from: soak {names}");
+        return 2;
+    }
+
+    chosen.AddRange(rows);
+}
+
+return chosen.Count(row => !row.Run()) == 0 ? 0 : 1;

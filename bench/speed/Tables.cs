@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Text;
+using Sylvan.Data.Csv;
+using Vorlane.Scripts.Blueprint;
+
+namespace Parkline.Bench;
+
+/// <summary>Reads a typical design table as a blueprint, and with a hand-written loop on the same CSV reader.</summary>
+internal static class Tables
+{
+    private const int SmallRows = 100_000;
+    private const int LargeRows = 1_000_000;
+    private const double MostTimesByHand = 2.5;
+    private const double MostGrowth = 1.5;
+
+    private enum Rarity
+    {
+        Common,
+        Rare,
+        Epic,
+        Legendary,
+    }
+
+    public static Verdict Measure()
+    {
+        var small = Compare(SmallRows, rounds: 31);
+        var large = Compare(LargeRows, rounds: 7);
+        var times = small.Blueprint / small.ByHand;
+        var growth = large.Blueprint / small.Blueprint;
+        return new Verdict(
+            $"{SmallRows:N0} rows: {small.Blueprint:F0} ns a row, by hand {small.ByHand:F0} ns, "
+            + $"{times:F2}x (at most {MostTimesByHand}); "
+            + $"{LargeRows:N0} rows: {large.Blueprint:F0} ns a row, {growth:F2}x that (at most {MostGrowth}), "
+            + $"by hand {large.ByHand:F0} ns",
+            times <= MostTimesByHand && growth <= MostGrowth);
+    }
+
+    /// <summary>Median nanoseconds a row. The two take turns, so that a busy machine slows both alike.</summary>
+    private static (double Blueprint, double ByHand) Compare(int rows, int rounds)
+    {
+        var text = Write(rows);
+        List<double> blueprint = [], byHand = [];
+        for (var round = 0; round < rounds; round++)
+        {
+            blueprint.Add(Time(ReadAsBlueprint, text, rows));
+            byHand.Add(Time(ReadByHand, text, rows));
+        }
+
+        return (blueprint.Median(), byHand.Median());
+    }
+
+    private static double Time(Func<string, IReadOnlyDictionary<int, Item>> read, string text, int rows)
+    {
+        GC.Collect();
+        var watch = Stopwatch.StartNew();
+        var table = read(text);
+        var elapsed = watch.Elapsed;
+        return table.Count == rows && table[rows - 1] == ItemOf(rows - 1)
+            ? elapsed.TotalNanoseconds / rows
+            : throw new InvalidDataException("The table was misread.");
+    }
+
+    private static Item ItemOf(int id) => new()
+    {
+        Id = id,
+        Name = $"item_{id}",
+        Price = id % 977,
+        Weight = id % 400 / 4f,
+        IsTradable = id % 3 == 0,
+        Rarity = (Rarity)(id % 4),
+    };
+
+    private static string Write(int rows)
+    {
+        var text = new StringBuilder("Id,Name,Price,Weight,IsTradable,Rarity\n");
+        foreach (var item in Enumerable.Range(0, rows).Select(ItemOf))
+        {
+            text.Append($"{item.Id},{item.Name},{item.Price},{item.Weight},{item.IsTradable},{item.Rarity}\n");
+        }
+
+        return text.ToString();
+    }
+
+    private static ItemBlueprint ReadAsBlueprint(string text)
+    {
+        var table = new ItemBlueprint();
+        table.DeserializeFromCsv(text).GetAwaiter().GetResult();
+        return table;
+    }
+
+    private static Dictionary<int, Item> ReadByHand(string text)
+    {
+        Dictionary<int, Item> table = [];
+        using var csv = CsvDataReader.Create(new StringReader(text), CsvUtils.CsvDataReaderOptions);
+        while (csv.Read())
+        {
+            var item = new Item
+            {
+                Id = csv.GetInt32(0),
+                Name = csv.GetString(1),
+                Price = csv.GetInt32(2),
+                Weight = csv.GetFloat(3),
+                IsTradable = csv.GetBoolean(4),
+                Rarity = Enum.Parse<Rarity>(csv.GetFieldSpan(5)),
+            };
+            table.Add(item.Id, item);
+        }
+
+        return table;
+    }
+
+    private sealed record Item
+    {
+        public int Id { get; set; }
+        public string Name { get; set; } = "";
+        public int Price { get; set; }
+        public float Weight { get; set; }
+        public bool IsTradable { get; set; }
+        public Rarity Rarity { get; set; }
+    }
+
+    private sealed class ItemBlueprint : GenericBlueprintReaderByRow<int, Item>;
+}
