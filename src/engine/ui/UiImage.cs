@@ -39,7 +39,9 @@ public sealed class UiImage : UiGraphic
     private static void DrawSliced(Batch batch, Sprite sprite, in UiPlacement placement, Rect area, Color color)
     {
         var texture = batch.TextureOf(sprite, sprite.Size * placement.PixelsPerUnit);
-        var rim = Vector2.Min(new Vector2(sprite.Border), area.Size / 2);
+
+        // Where the rim has no room it shrinks on both axes, so that round corners stay round.
+        var rim = new Vector2(Math.Min(sprite.Border, Math.Min(area.Size.X, area.Size.Y) / 2));
         for (var i = 0; i < 9; i++)
         {
             var region = Slice(Rect.Unit, new Vector2(sprite.Border) / sprite.Size, i % 3, i / 3);
