@@ -82,11 +82,16 @@ public class HeadlessApp : IDisposable
 
     public void Step(int frames = 1)
     {
+        // The test runner replaces the context between a fixture's constructor and its test.
+        var outer = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(App.Loop);
         for (var i = 0; i < frames; i++)
         {
             Machine.UtcNow += TimeSpan.FromSeconds(1.0 / FramesPerSecond);
             App.Frame(1.0 / FramesPerSecond);
         }
+
+        SynchronizationContext.SetSynchronizationContext(outer);
     }
 
     public void Run(double seconds) => Step((int)Math.Round(seconds * FramesPerSecond));

@@ -66,7 +66,7 @@ public sealed class AdMediationController : Component
         Ads.Interstitial.Show();
     }
 
-    /// <summary>Whether a full-screen advertisement is due. A stored time that cannot be read holds none back.</summary>
+    /// <summary>Whether a full-screen advertisement is due. An unreadable stored time holds none back.</summary>
     public bool CheckTimeShowFullScene() => timeShowInterstital == NoMinimum
         || ReadTimeShown() is not { } shown
         || timeShowInterstital <= Math.Truncate((App.Clock.Now - shown).TotalSeconds);
@@ -90,7 +90,7 @@ public sealed class AdMediationController : Component
 
     public bool IsRewardedAdReady() => Ads.Rewarded.IsReady;
 
-    /// <summary>Shows the rewarded advertisement. One that is closed before its reward calls neither callback.</summary>
+    /// <summary>Shows the rewarded advertisement. One closed before its reward calls neither callback.</summary>
     /// <param name="onSuccess">Called when the reward has been earned.</param>
     /// <param name="onFaild">Called at once when no advertisement is ready.</param>
     public void ShowRewardVideo(Action? onSuccess = null, Action? onFaild = null)

@@ -1,6 +1,6 @@
 namespace Parkline.Kit;
 
-/// <summary>The kit's object, which lasts across scenes: its controllers, the connectivity test and the rating link.</summary>
+/// <summary>The kit's lasting object: its controllers, the connectivity test and the rating link.</summary>
 [Authored]
 public sealed class Orvenna_Lib : Component
 {

@@ -1,6 +1,6 @@
 namespace Vorlane.Scripts.Core;
 
-/// <summary>Marks a camera as the base or as an overlay, and keeps the base camera's stack of overlays in order.</summary>
+/// <summary>Marks a camera as the base or as an overlay, and keeps the base camera's stack in order.</summary>
 public sealed class CameraStacker : Component
 {
     [Authored] private readonly bool isBaseCameraStack;
@@ -75,6 +75,7 @@ public sealed class CameraStacker : Component
 
     private void RequireBase()
     {
-        if (!isBaseCameraStack) throw new InvalidOperationException("Camera stack should be updated by the base camera!");
+        if (isBaseCameraStack) return;
+        throw new InvalidOperationException("Camera stack should be updated by the base camera!");
     }
 }

@@ -1,6 +1,6 @@
 namespace Vorlane.Scripts.Core;
 
-/// <summary>Shows a key's translation on a label, in whatever the language is. The label's own text is the first key.</summary>
+/// <summary>Shows a key's translation on a label. The label's own text is the first key.</summary>
 [OnePerObject]
 public sealed class LocalizedText : Component
 {

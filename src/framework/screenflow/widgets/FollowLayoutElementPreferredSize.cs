@@ -6,7 +6,7 @@ public sealed class FollowLayoutElementPreferredSize : SelfSizingElement
     [Authored] private readonly StackLayout? target;
     [Authored] private readonly UiTransform? targetRectTransform;
 
-    /// <summary>The rectangle that is compared with the preferred size; the target's own unless another is set.</summary>
+    /// <summary>The rectangle compared with the preferred size; the target's own unless another is set.</summary>
     public UiTransform? TargetRectTransform => targetRectTransform ?? target?.UiTransform;
 
     protected override bool CanMeasure => target is { Exists: true };

@@ -1,6 +1,6 @@
 namespace Vorlane.Scripts.ScreenFlow.Utils;
 
-/// <summary>The base of the widgets that size their own rectangle, within bounds, to something that they measure.</summary>
+/// <summary>The base of the widgets that size their own rectangle, within bounds, to what they measure.</summary>
 public abstract class SelfSizingElement : UiComponent, ILayoutSelfController
 {
     [Authored] private readonly bool fitWidth;

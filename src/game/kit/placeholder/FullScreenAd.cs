@@ -36,7 +36,7 @@ public sealed class FullScreenAd
 
     internal string UnitId { get; private set; } = "";
 
-    /// <summary>Begins a load, which ends in the next frame, unless an advertisement is on its way or there already.</summary>
+    /// <summary>Begins a load, which ends in the next frame, unless one is under way or done.</summary>
     public void Load(string adUnitId)
     {
         if (State is not (AdState.Idle or AdState.Failed)) return;

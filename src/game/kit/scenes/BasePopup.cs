@@ -1,6 +1,6 @@
 namespace Parkline.Kit;
 
-/// <summary>A popup of the kit, shown and hidden without animation. With neither of its two manners set it does nothing.</summary>
+/// <summary>A popup without animation. Unless it is set to scale or to move, it never shows or hides.</summary>
 public class BasePopup : Component
 {
     [Authored] private readonly UiTransform rtPopup = null!;

@@ -5,7 +5,8 @@ public sealed class LoadingController : Component
 {
     private const float TimeLoad = 0.25f;
 
-    private static readonly string[] Steps = ["Loading.", "Loading..", "Loading...", "Loading", "Loading.", "Loading.."];
+    private static readonly string[] Steps =
+        ["Loading.", "Loading..", "Loading...", "Loading", "Loading.", "Loading.."];
 
     [Authored] private readonly float timeLoading = 1.5f;
     [Authored] private readonly Label txtLoading = null!;
