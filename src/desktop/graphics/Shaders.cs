@@ -13,7 +13,7 @@ internal static class Shaders
         uniform vec4 rows[10];
         noperspective centroid out vec4 tint;
 
-        const vec3 shade = vec3(0.62, 0.65, 0.74);
+        const vec3 shade = vec3(0.72, 0.74, 0.83);
         const float shine = 0.1;
 
         void main()
