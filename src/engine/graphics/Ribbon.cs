@@ -36,7 +36,7 @@ public sealed class Ribbon : Drawable
         if (Stamp is not null) DrawStamps(batch, batch.TextureOf(Stamp, new Vector2(Width * camera.PixelsPerUnit)));
     }
 
-    // Each corner is replaced by a parabola between the middles of the two stretches that meet there.
+    // Each corner is replaced by a parabola between the two stretches that meet there.
     private void Smooth()
     {
         smoothedCount = Points.Count;
@@ -47,9 +47,9 @@ public sealed class Ribbon : Drawable
         for (var i = 1; i < Points.Count - 1; i++)
         {
             var corner = Points[i];
-            var (from, to) = ((Points[i - 1] + corner) / 2, (corner + Points[i + 1]) / 2);
+            var (from, to) = (BendEnd(corner, Points[i - 1]), BendEnd(corner, Points[i + 1]));
             var steps = 1 + (int)((corner - from).AngleTo(to - corner) / 8);
-            for (var step = i == 1 ? 0 : 1; step <= steps; step++)
+            for (var step = Vector3.Distance(curve[^1], from) < 0.001f ? 1 : 0; step <= steps; step++)
             {
                 var share = step / (float)steps;
                 curve.Add(Vector3.Lerp(Vector3.Lerp(from, corner, share), Vector3.Lerp(corner, to, share), share));
@@ -58,6 +58,9 @@ public sealed class Ribbon : Drawable
 
         curve.Add(Points[^1]);
     }
+
+    // Halfway along a stretch, but so near the corner that the band still covers it.
+    private Vector3 BendEnd(Vector3 corner, Vector3 neighbour) => corner.MovedTowards((corner + neighbour) / 2, Width);
 
     // The band is a ladder of rungs. Turning a rung on the spot sweeps out a round join, and half a turn a round end.
     private void DrawBand(Batch batch, float radius, Gradient gradient)

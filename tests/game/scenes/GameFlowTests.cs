@@ -1,0 +1,132 @@
+namespace Parkline.Tests;
+
+public class GameFlowTests
+{
+    [Fact]
+    public void A_whole_sitting_logs_no_error_and_its_progress_is_there_at_the_next_start()
+    {
+        using var game = HeadlessGame.Start(level: 2);
+        game.Draw(Routes.HeadOn).RunUntil<ResetLevelSignal>();
+        game.Draw(Routes.RedCarOnly).Click("Replay");
+        Assert.True(game.Wins(Routes.Winning[2]));
+        game.Click("Next");
+        game.Run(seconds: 0.5);
+        Assert.True(game.Wins(Routes.Winning[3]));
+        game.Click("Home");
+        game.RunUntil(() => App.Stage.ActiveScene.Name == "HomeScene");
+
+        game.Click("Play");
+        game.Run(seconds: 0.5);
+        Assert.Null(game.Reach("Play"));
+        Assert.Equal("Level 3", game.TextOf("Number"));
+        Assert.True(game.Wins(Routes.Winning[3]));
+        game.Click("Again");
+
+        game.PressBack();
+        game.Click("OK");
+        Assert.True(App.IsQuitRequested);
+        var stars = game.Progress.StarArchived;
+        game.Restart();
+        Assert.Equal((3, stars), (game.Progress.CurrentLevel, game.Progress.StarArchived));
+        Assert.InRange(stars, 9, 10);
+    }
+
+    [Fact]
+    public void The_result_shows_the_stars_of_this_attempt_three_seconds_after_the_win()
+    {
+        using var game = HeadlessGame.Start();
+        Assert.True(game.Wins(Routes.Winning[0]));
+        game.Click("Again");
+        game.Run(seconds: 0.5);
+
+        Assert.True(game.Wins([new Route("Red", [(0, -3.4f), (2.6f, -1.4f), (2.6f, 0.6f), (0.2f, 3), (0, 5)])]));
+        game.Run(seconds: 2.9);
+        Assert.Null(game.Reach("Next"));
+        game.Run(seconds: 0.5);
+
+        Assert.NotNull(game.Reach("Next"));
+        Assert.Equal(
+            [Color.White, Color.White, Color.Black],
+            App.Stage.FindAll<ResultPopUpView>()[0].StarList.Select(star => star.Color));
+        Assert.Equal("5", game.TextOf("Total"));
+    }
+
+    [Fact]
+    public void A_win_that_was_replayed_opens_no_result_over_the_next_attempt()
+    {
+        using var game = HeadlessGame.Start();
+        Assert.True(game.Wins(Routes.Winning[0]));
+        game.Click("Replay");
+        game.Draw([new Route("Red", [(0, -2)], EndsInBay: false)]).Run(seconds: 4);
+
+        Assert.Equal(2, game.Heard<DoneDrawingSignal>());
+        Assert.Empty(App.Stage.FindAll<ResultPopUpView>());
+    }
+
+    [Fact]
+    public void Replay_rebuilds_once_however_often_the_quit_question_was_asked()
+    {
+        using var game = HeadlessGame.Start();
+        for (var i = 0; i < 2; i++)
+        {
+            game.PressBack();
+            game.Click("Cancel");
+            game.Run(seconds: 0.6);
+        }
+
+        game.Click("Replay");
+        Assert.Equal(1, game.Heard<ResetLevelSignal>());
+    }
+
+    [Fact]
+    public void A_double_click_on_next_advances_one_level_even_where_input_is_not_locked()
+    {
+        using var game = HeadlessGame.Start();
+        Assert.True(game.Wins(Routes.Winning[0]));
+        game.RunUntil(() => game.Reach("Next") is not null);
+        var next = game.Reach("Next")!.Value;
+
+        game.Click(next);
+        App.Ui.Events.Enabled = true;
+        game.Click(next);
+        Assert.Equal(1, game.Progress.CurrentLevel);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(6)]
+    public void A_stored_level_that_does_not_exist_becomes_the_first_and_the_stars_stay(int stored)
+    {
+        using var game = new HeadlessGame();
+        (game.Progress.CurrentLevel, game.Progress.StarArchived) = (stored, 17);
+        game.Restart();
+        game.Click("Play");
+        game.Run(seconds: 0.6);
+
+        Assert.Equal(("Level 0", "17"), (game.TextOf("Number"), game.TextOf("Total")));
+        Assert.Equal("level_0", Level.Root.Name);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_banner_is_shown_only_if_there_was_a_network_at_the_start_and_stays_clear_of_the_lot(bool online)
+    {
+        using var game = HeadlessGame.Start(options: new HeadlessOptions { Machine = { IsReachable = online } });
+        game.Machine.IsReachable = true;
+        game.Run(seconds: 3);
+
+        Assert.Equal(online, App.Ui.Events.HitTest(new Vector2(270, 20)) is not null);
+        Assert.Null(App.Ui.Events.HitTest(Hand.PixelOf(new Vector2(0, -11.6f))));
+    }
+
+    [Theory]
+    [InlineData(1920, 13.333f)]
+    [InlineData(2400, 16.667f)]
+    public void The_camera_shows_fifteen_units_across(int height, float size)
+    {
+        using var game = HeadlessGame.Start(options: new HeadlessOptions { Machine = { Width = 1080, Height = height } });
+        Assert.Equal(size, Camera.Main!.OrthographicSize, 0.001f);
+        Assert.Equal(60, App.TargetFrameRate);
+    }
+}
