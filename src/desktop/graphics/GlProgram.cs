@@ -2,34 +2,32 @@ using Silk.NET.OpenGL;
 
 namespace Parkline.Desktop;
 
-/// <summary>A linked pair of shaders whose only parameters are an array of vectors named "rows".</summary>
-internal sealed unsafe class GlProgram
+/// <summary>A pair of shaders, compiled on first use, whose only parameters are an array of vectors named "rows".</summary>
+internal sealed unsafe class GlProgram(GL gl, string vertexSource, string fragmentSource)
 {
-    private readonly GL gl;
-    private readonly uint id;
-    private readonly int rows;
+    private uint id;
+    private int rows;
 
-    public GlProgram(GL gl, string vertexSource, string fragmentSource)
+    public void Use()
     {
-        this.gl = gl;
+        if (id == 0) Link();
+        gl.UseProgram(id);
+    }
+
+    /// <summary>Sets all the parameters of the program in use, in one call.</summary>
+    public void Set<T>(T parameters) where T : unmanaged =>
+        gl.Uniform4(rows, (uint)(sizeof(T) / sizeof(Vector4)), (float*)&parameters);
+
+    private void Link()
+    {
         id = gl.CreateProgram();
         Attach(ShaderType.VertexShader, vertexSource);
         Attach(ShaderType.FragmentShader, fragmentSource);
         gl.LinkProgram(id);
         gl.GetProgram(id, ProgramPropertyARB.LinkStatus, out var linked);
-        if (linked == 0)
-        {
-            throw new HostException($"The graphics driver refused a shader: update it ({gl.GetProgramInfoLog(id)}).");
-        }
-
+        if (linked == 0) throw new HostException($"The graphics driver refused a shader: {gl.GetProgramInfoLog(id)}");
         rows = gl.GetUniformLocation(id, "rows");
     }
-
-    public void Use() => gl.UseProgram(id);
-
-    /// <summary>Sets all the parameters of the program in use, in one call.</summary>
-    public void Set<T>(T parameters) where T : unmanaged =>
-        gl.Uniform4(rows, (uint)(sizeof(T) / sizeof(Vector4)), (float*)&parameters);
 
     private void Attach(ShaderType type, string source)
     {

@@ -20,6 +20,7 @@ public sealed unsafe class GlRenderer : IRenderer
     private readonly GlProgram plain;
     private readonly GlProgram textured;
     private readonly GlGeometry<Vertex> flats;
+    private readonly GlGeometry<MeshVertex> warmUpSolid;
     private readonly Dictionary<Mesh, GlGeometry<MeshVertex>> meshes = [];
 
     private Matrix4x4 toClip;
@@ -30,6 +31,7 @@ public sealed unsafe class GlRenderer : IRenderer
     private bool isMirrored;
     private bool isDepthUsed;
 
+    /// <summary>Leaves the shaders to another thread, so the caller can load its content until the first frame.</summary>
     public GlRenderer(GameWindow window, Rasterizer rasterizer)
     {
         (this.window, this.rasterizer) = (window, rasterizer);
@@ -39,25 +41,24 @@ public sealed unsafe class GlRenderer : IRenderer
         plain = new GlProgram(gl, Shaders.FlatVertex, Shaders.PlainFragment);
         textured = new GlProgram(gl, Shaders.FlatVertex, Shaders.TexturedFragment);
         flats = new GlGeometry<Vertex>(gl);
+        warmUpSolid = new GlGeometry<MeshVertex>(gl);
 
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.DepthFunc(DepthFunction.Lequal);
 
         // The world is left-handed.
         gl.FrontFace(FrontFaceDirection.CW);
-        WarmUp();
+        window.LendContext(WarmUp);
     }
 
     /// <summary>How many OpenGL objects exist.</summary>
     public int LiveObjectCount => ProgramCount + SceneTarget.ObjectCount + textures.Count
-        + GlGeometry<Vertex>.ObjectCount * (1 + meshes.Count);
+        + GlGeometry<Vertex>.ObjectCount * (2 + meshes.Count);
 
     public void BeginFrame(Color background)
     {
-        scene.Begin(window);
-        gl.Enable(EnableCap.DepthTest);
-        gl.ClearColor(background.R, background.G, background.B, 1);
-        Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        window.ReclaimContext();
+        BeginScene(background);
     }
 
     public void BeginCamera(in Matrix4x4 viewProjection, Vector3 sunlight)
@@ -76,26 +77,13 @@ public sealed unsafe class GlRenderer : IRenderer
 
     public void Draw(Mesh mesh, in Matrix4x4 world, Color paint)
     {
-        if (!Matrix4x4.Invert(world, out var inverse)) return;
-
         if (!meshes.TryGetValue(mesh, out var solid))
         {
             geometry = meshes[mesh] = solid = new GlGeometry<MeshVertex>(gl);
             solid.Fill(mesh.Vertices, mesh.Indices, BufferUsageARB.StaticDraw);
         }
 
-        if (world.GetDeterminant() < 0 != isMirrored)
-        {
-            isMirrored = !isMirrored;
-            gl.FrontFace(isMirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
-        }
-
-        SetSolid(true);
-        Use(lit);
-        lit.Set(new LitParameters(world * toClip, Matrix4x4.Transpose(inverse), paint, toSun));
-        Bind(solid);
-        solid.Draw();
-        isDepthUsed = true;
+        Draw(solid, world, paint);
     }
 
     public void Draw(Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<ushort> indices)
@@ -130,8 +118,11 @@ public sealed unsafe class GlRenderer : IRenderer
     private void WarmUp()
     {
         var texture = Rasterize(new Sprite(), 1, 1);
-        BeginFrame(Color.Black);
+        BeginScene(Color.Black);
         BeginCamera(Matrix4x4.Identity, Vector3.UnitZ);
+        Bind(warmUpSolid);
+        warmUpSolid.Fill([default, default, default], [0, 1, 2], BufferUsageARB.StaticDraw);
+        Draw(warmUpSolid, Matrix4x4.Identity, Color.White);
         DrawFlats();
         BeginInterface();
         DrawFlats();
@@ -142,6 +133,32 @@ public sealed unsafe class GlRenderer : IRenderer
             Draw(null, [default, default, default], [0, 1, 2]);
             Draw(texture, [default, default, default], [0, 1, 2]);
         }
+    }
+
+    private void BeginScene(Color background)
+    {
+        scene.Begin(window);
+        gl.Enable(EnableCap.DepthTest);
+        gl.ClearColor(background.R, background.G, background.B, 1);
+        Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+    }
+
+    private void Draw(GlGeometry<MeshVertex> solid, in Matrix4x4 world, Color paint)
+    {
+        if (!Matrix4x4.Invert(world, out var inverse)) return;
+
+        if (world.GetDeterminant() < 0 != isMirrored)
+        {
+            isMirrored = !isMirrored;
+            gl.FrontFace(isMirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
+        }
+
+        SetSolid(true);
+        Use(lit);
+        lit.Set(new LitParameters(world * toClip, Matrix4x4.Transpose(inverse), paint, toSun));
+        Bind(solid);
+        solid.Draw();
+        isDepthUsed = true;
     }
 
     private void Clear(ClearBufferMask buffers)

@@ -18,6 +18,7 @@ public sealed unsafe class GameWindow : IDisplay, IDisposable
 
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* context;
+    private Task? loan;
     private float density;
     private int wholeHeight;
 
@@ -71,6 +72,9 @@ public sealed unsafe class GameWindow : IDisplay, IDisposable
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
 
+        // On macOS, a thread that borrows the context must not wait for the main one, which may be waiting for it.
+        SDL_SetHint(SDL_HINT_MAC_OPENGL_ASYNC_DISPATCH, "1");
+
         // Typed text is always taken, which must not keep a touch screen's keyboard over the game.
         SDL_SetHint(SDL_HINT_ENABLE_SCREEN_KEYBOARD, "0");
 
@@ -88,16 +92,42 @@ public sealed unsafe class GameWindow : IDisplay, IDisposable
     }
 
     /// <summary>Shows what has been drawn.</summary>
-    public void Present() => SDL_GL_SwapWindow(window);
+    public void Present()
+    {
+        ReclaimContext();
+        SDL_GL_SwapWindow(window);
+    }
 
     public void Dispose()
     {
+        ReclaimContext();
         SDL_GL_DestroyContext(context);
         SDL_DestroyWindow(window);
         SDL_Quit();
     }
 
     internal static nint GlFunction(string name) => SDL_GL_GetProcAddress(name);
+
+    /// <summary>Has another thread work with the context; this one may not use it until <see cref="ReclaimContext"/>.</summary>
+    internal void LendContext(Action work)
+    {
+        SDL_GL_MakeCurrent(window, null);
+        loan = Task.Run(() =>
+        {
+            SDL_GL_MakeCurrent(window, context);
+            Log.Guard(work, work => work());
+            SDL_GL_MakeCurrent(window, null);
+        });
+    }
+
+    /// <summary>Waits for the context, if it is lent.</summary>
+    internal void ReclaimContext()
+    {
+        if (loan is null) return;
+        loan.Wait();
+        loan = null;
+        SDL_GL_MakeCurrent(window, context);
+    }
 
     internal void SetIcon(SKBitmap picture)
     {
