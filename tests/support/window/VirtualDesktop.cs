@@ -11,8 +11,9 @@ public sealed class VirtualDesktop : IDisposable
 
     public VirtualDesktop(int width = 1280, int height = 1080)
     {
-        server = new ChildProcess(
-            ["Xvfb", "-displayfd", "1", "-noreset", "-screen", "0", $"{width}x{height}x24", "-fbdir", home.Path]);
+        server = new ChildProcess([
+            "Xvfb", "-displayfd", "1", "-noreset", "-nocursor",
+            "-screen", "0", $"{width}x{height}x24", "-fbdir", home.Path]);
         var numbers = server.Lines.Where(line => int.TryParse(line, out _));
         server.WaitUntil(numbers.Any, "the display's number");
 
