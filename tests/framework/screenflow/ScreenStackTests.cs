@@ -1,0 +1,196 @@
+using R3;
+using Vorlane.Scripts.Core;
+using Vorlane.Scripts.ScreenFlow.Presenters;
+
+namespace Vorlane.Tests;
+
+public sealed class ScreenStackTests : ScreenFlowTest
+{
+    [Fact]
+    public void A_screen_hides_the_one_it_covers_and_brings_it_back_when_it_closes()
+    {
+        var lobby = Open<Lobby>();
+        List<IScreenPresenter?> currents = [];
+        using var watch = Screens.CurrentActiveScreen.Subscribe(currents.Add);
+        RecordSignals();
+
+        var hud = Open<Hud>();
+        Assert.Equal((ScreenStatus.Hide, false, true), (lobby.ScreenStatus, IsVisible(lobby), IsVisible(hud)));
+
+        Host.Await(Screens.CloseCurrentScreen());
+        Host.Click("LobbyButton");
+        Assert.Equal(
+            [
+                "Hud bind", "Lobby overlap", "Lobby dispose", "Hud show",
+                "Lobby bind", "Lobby show", "Hud close", "Hud dispose", "Lobby click",
+            ],
+            Journal);
+        Assert.Equal([lobby, hud, null, lobby], currents);
+        Assert.Same(Screens.CurrentHiddenRoot, hud.GetViewParent());
+    }
+
+    [Fact]
+    public void Calls_that_change_no_status_fire_nothing()
+    {
+        var lobby = Open<Lobby>();
+        var hud = Host.Await(Screens.GetScreen<Hud>());
+        RecordSignals();
+
+        Open<Lobby>();
+        Host.Await(hud.CloseViewAsync());
+        lobby.HideView();
+        lobby.HideView();
+
+        Assert.Equal(["Lobby bind", "Lobby dispose"], Journal);
+    }
+
+    [Fact]
+    public void Closing_a_covered_screen_leaves_the_current_one_alone()
+    {
+        var (lobby, hud) = (Open<Lobby>(), Open<Hud>());
+        Host.Await(lobby.CloseViewAsync());
+        Assert.Same(hud, Current);
+
+        Host.Await(Screens.CloseCurrentScreen());
+        Assert.Null(Current);
+    }
+
+    [Fact]
+    public void A_hidden_screen_that_is_opened_comes_to_the_top()
+    {
+        var (lobby, hud) = (Open<Lobby>(), Open<Hud>());
+        Open<Lobby>();
+
+        Assert.Equal(ScreenStatus.Hide, hud.ScreenStatus);
+        Assert.True(lobby.ViewSiblingIndex > hud.ViewSiblingIndex);
+        Host.Await(Screens.CloseCurrentScreen());
+        Assert.Same(hud, Current);
+    }
+
+    [Fact]
+    public void A_screen_can_close_the_previous_one_instead_of_covering_it()
+    {
+        var lobby = Open<Lobby>();
+        Host.Await(Open<Usurper>().CloseViewAsync());
+
+        Assert.Equal((ScreenStatus.Closed, null), (lobby.ScreenStatus, Current));
+    }
+
+    [Fact]
+    public void Closing_all_screens_brings_none_back()
+    {
+        IScreenPresenter[] all = [Open<Lobby>(), Open<Hud>(), Open<Toast>("hello")];
+        Screens.CloseAllScreen();
+        Settle();
+
+        Assert.Null(Current);
+        Assert.All(all, screen => Assert.Equal(
+            (ScreenStatus.Closed, Screens.CurrentHiddenRoot), (screen.ScreenStatus, screen.GetViewParent())));
+    }
+
+    [Fact]
+    public void Overlapping_requests_share_one_presenter_and_a_failed_one_is_tried_again()
+    {
+        var both = Host.Await(Task.WhenAll(Screens.GetScreen<Lobby>(), Screens.GetScreen<Lobby>()));
+        Assert.Same(both[0], both[1]);
+        Assert.False(IsVisible(both[0]));
+
+        Assert.Throws<InvalidKeyException>(() => Open<Viewless>());
+        Assert.Single(Host.TakeErrors());
+
+        var container = Screens.Instantiator;
+        Screens.Instantiator = new Container(App.Container);
+        Assert.Throws<BindingException>(() => Open<Hud>());
+        Screens.Instantiator = container;
+        Assert.True(IsVisible(Open<Hud>()));
+    }
+
+    [Fact]
+    public void A_new_scene_disposes_the_old_presenters_and_makes_its_own()
+    {
+        var old = Open<Lobby>();
+        RecordSignals();
+        Host.Await(LoadScene("Second"));
+        Assert.Null(Current);
+
+        var fresh = Open<Lobby>();
+        Assert.Equal(["Lobby dispose", "Lobby destroyed", "Lobby show"], old.Journal);
+        Assert.NotSame(old.Journal, fresh.Journal);
+        Assert.Equal(("First/ProbeView", "Second/ProbeView"), (old.ScreenId, fresh.ScreenId));
+    }
+
+    [Fact]
+    public void A_presenter_takes_the_view_placed_in_the_scene_or_says_that_it_is_missing()
+    {
+        var placedView = Host.Find("Placed").Transform;
+        var container = new Container(SceneContainer);
+        container.InitScreenManually<Placed>();
+        container.InitScreenManually<Viewless>();
+        container.Start();
+
+        Assert.Same(placedView, Open<Placed>().CurrentTransform);
+        Assert.Null(Open<Viewless>());
+        Assert.Equal(
+            ["The Nowhere object may be not instantiated in the RootUICanvas!!!", "The Viewless screen does not exist"],
+            Host.TakeErrors());
+    }
+
+    [Fact]
+    public void A_screen_binds_its_model_after_the_intro_and_keeps_it_for_an_opening_without_one()
+    {
+        RecordSignals();
+        Open<Report>(null);
+        Assert.Equal(["Report don't have Model!!!"], Host.Warnings);
+        Host.Await(Screens.CloseCurrentScreen());
+
+        var opening = Screens.OpenScreen<Report, string>("news");
+        Assert.Equal("Report show", Journal[^1]);
+        Host.Await(opening);
+        Open<Report>(null);
+        Assert.Equal(["Report show", "Report bind news", "Report bind news"], Journal[2..]);
+    }
+
+    [Fact]
+    public void A_popup_binds_before_it_shows_and_withdraws_its_backdrop_before_its_outro()
+    {
+        var lobby = Open<Lobby>();
+        RecordSignals();
+        var toast = Open<Toast>("hello");
+        Assert.Same(Screens.CurrentOverlayRoot, toast.GetViewParent());
+        Assert.True(IsVisible(lobby));
+        Assert.Null(Host.Reach("LobbyButton"));
+
+        toast.CloseView();
+        Assert.Equal(
+            ["Toast bind hello", "Lobby overlap", "Toast show", "Toast popup showed", "Toast popup hidden"], Journal);
+        Settle();
+        Assert.Equal(["Toast close", "Toast dispose"], Journal[5..]);
+        Assert.Same(lobby, Current);
+    }
+
+    [Fact]
+    public void Destroying_the_top_view_uncovers_the_screen_beneath()
+    {
+        var (lobby, hud) = (Open<Lobby>(), Open<Hud>());
+        hud.DestroyView();
+        Settle();
+        Host.Await(hud.OpenViewAsync());
+
+        Assert.Equal((ScreenStatus.Destroyed, lobby, true), (hud.ScreenStatus, Current, IsVisible(lobby)));
+        Assert.NotSame(hud, Open<Hud>());
+    }
+
+    [Fact]
+    public void A_screen_opened_by_a_watcher_of_the_current_screen_ends_up_on_top()
+    {
+        var hud = Host.Await(Screens.GetScreen<Hud>());
+        using var watch = Screens.CurrentActiveScreen.Where(screen => screen is Lobby).Take(1)
+            .Subscribe(_ => hud.OpenViewAsync().Forget());
+        var lobby = Open<Lobby>();
+        Settle();
+        Assert.Equal((hud, false), (Current, IsVisible(lobby)));
+
+        Host.Await(Screens.CloseCurrentScreen());
+        Assert.Same(lobby, Current);
+    }
+}
