@@ -25,7 +25,8 @@ public sealed class ItemPresenterTests() : ScreenFlowTest(
         parent.Owner.Destroy();
         Host.Step();
         Host.Await(row.SetView(new Vector3(7, 8, 9)));
-        Assert.Equal((true, null, new Vector3(7, 8, 9)), (row.View.Exists, row.View.Owner.Parent, row.View.Transform.Position));
+        var view = row.View.Owner;
+        Assert.Equal((true, null, new Vector3(7, 8, 9)), (view.Exists, view.Parent, view.Transform.Position));
     }
 
     [Fact]

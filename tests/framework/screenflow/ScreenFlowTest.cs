@@ -10,21 +10,32 @@ public abstract class ScreenFlowTest : IDisposable
 {
     private const string SceneJson = """
         { "type": "Scene", "children": [
-          { "name": "Context", "components": { "InjectionContext": {}, "ProbeSceneInstaller": { "rootUICanvas": "../Canvas" } } },
+          { "name": "Context",
+            "components": { "InjectionContext": {}, "ProbeSceneInstaller": { "rootUICanvas": "../Canvas" } } },
           { "name": "Canvas", "template": "RootCanvas", "children": [{ "name": "Screens", "children": [
             { "name": "Corner", "rect": {}, "children": [{ "name": "Placed", "template": "Usurper" }] }] }] }] }
         """;
 
+    private readonly FrameworkApp host;
+
     protected ScreenFlowTest(params (string Key, string Json)[] content)
     {
-        Host = FrameworkApp.With([
+        host = FrameworkApp.With([
             ("First", SceneJson), ("Second", SceneJson),
             View<Lobby>("Screen"), View<Hud>("Screen"), View<Usurper>("Screen"), View<Report>("Screen"),
             View<Blurred>("Popup"), View<Toast>("Popup"), .. content]);
         Host.Await(LoadScene("First"));
     }
 
-    protected FrameworkApp Host { get; }
+    protected FrameworkApp Host
+    {
+        get
+        {
+            // After the constructor xunit puts its own context in front, and waits for all work that is started on it.
+            SynchronizationContext.SetSynchronizationContext(App.Loop);
+            return host;
+        }
+    }
 
     protected IScreenManager Screens => Host.Resolve<IScreenManager>();
 
@@ -39,7 +50,7 @@ public abstract class ScreenFlowTest : IDisposable
     public void Dispose()
     {
         GC.SuppressFinalize(this);
-        Host.Dispose();
+        host.Dispose();
     }
 
     /// <summary>Whether the view and its content are fully there, as they are after an intro.</summary>
@@ -77,6 +88,7 @@ public abstract class ScreenFlowTest : IDisposable
 
     private static (string, string) View<T>(string template) => (typeof(T).Name, $$"""
         { "template": "{{template}}", "components": { "ProbeView": { "button": "Content/{{typeof(T).Name}}Button" } },
-          "children": [{ "name": "Content", "children": [{ "name": "{{typeof(T).Name}}Button", "template": "WordButton" }] }] }
+          "children": [{ "name": "Content",
+            "children": [{ "name": "{{typeof(T).Name}}Button", "template": "WordButton" }] }] }
         """);
 }

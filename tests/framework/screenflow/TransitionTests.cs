@@ -17,7 +17,8 @@ public sealed class TransitionTests() : ScreenFlowTest(
     [InlineData("Blurred", 1, false)]
     [InlineData("Blurred", 0, false)]
     [InlineData("Unlocked", 1, true)]
-    public void An_animation_fades_the_content_within_a_quarter_of_a_second(string key, float timeScale, bool inputStaysOn)
+    public void An_animation_fades_the_content_within_a_quarter_of_a_second(
+        string key, float timeScale, bool inputStaysOn)
     {
         App.Clock.TimeScale = timeScale;
         var view = Host.Spawn(key, Screens.CurrentRootScreen).Require<BaseView>();
@@ -50,7 +51,8 @@ public sealed class TransitionTests() : ScreenFlowTest(
         }
 
         Assert.Equal(
-            ["Intro Animation for Still is not available", "Outro animation for Still is not available"], Host.Warnings);
+            ["Intro Animation for Still is not available", "Outro animation for Still is not available"],
+            Host.Warnings);
         Assert.Equal(["Can not find UIScreenTransition component in Bare screen"], Host.TakeErrors());
     }
 
@@ -175,6 +177,7 @@ public sealed class TransitionTests() : ScreenFlowTest(
     public void Random_keys_clicks_openings_and_scene_loads_always_settle_on_a_usable_screen()
     {
         var random = new Random(7);
+        var loading = Task.CompletedTask;
         Action[] moves =
         [
             Host.PressBack,
@@ -185,7 +188,11 @@ public sealed class TransitionTests() : ScreenFlowTest(
             () => Screens.OpenScreen<Blurred, string>("a").Forget(),
             () => Screens.OpenScreen<Toast, string>("b").Forget(),
             () => Screens.CloseCurrentScreen().Forget(),
-            () => (random.Next(4) == 0 ? LoadScene(random.Next(2) == 0 ? "First" : "Second") : Task.CompletedTask).Forget(),
+            () =>
+            {
+                if (random.Next(4) > 0 || !loading.IsCompleted) return;
+                loading = LoadScene(random.Next(2) == 0 ? "First" : "Second");
+            },
         ];
 
         for (var round = 0; round < 1000; round++)
@@ -197,7 +204,7 @@ public sealed class TransitionTests() : ScreenFlowTest(
             }
 
             Settle();
-            Assert.True(IsInputOn);
+            Assert.Equal((true, true), (IsInputOn, loading.IsCompletedSuccessfully));
             if (Current is null)
             {
                 Assert.DoesNotContain(App.Stage.FindAll<BaseView>(), view => view.Owner.Require<UiGroup>().Opacity > 0);

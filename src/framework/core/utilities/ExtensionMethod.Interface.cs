@@ -9,7 +9,10 @@ public static partial class ExtensionMethod
     /// <summary>Clears the click listeners of the active buttons on the view's object and under it.</summary>
     public static void OnRemoveButtonListener(this Component view)
     {
-        foreach (var button in view.Owner.GetInTree<Button>().Where(button => button.Owner.Active)) button.Clicked.Clear();
+        foreach (var button in view.Owner.GetInTree<Button>())
+        {
+            if (button.Owner.Active) button.Clicked.Clear();
+        }
     }
 
     /// <summary>Whether two boxes intersect.</summary>

@@ -1,6 +1,6 @@
 namespace Vorlane.Scripts.ScreenFlow.Managers;
 
-/// <summary>The base of every scene's installer: it points the screen manager at the scene's canvas and container.</summary>
+/// <summary>The base of every scene's installer: it gives the screen manager the canvas and the container.</summary>
 public class BaseSceneInstaller : InstallerComponent
 {
     [Authored] private readonly RootUICanvas rootUICanvas = null!;

@@ -18,7 +18,7 @@ public interface IScreenManager
     /// <summary>Makes the presenters: the current scene's container.</summary>
     IInstantiator? Instantiator { get; set; }
 
-    /// <summary>The top of the stack; it passes through null between a close and the showing of the next screen.</summary>
+    /// <summary>The top of the stack; null between a close and the showing of the next screen.</summary>
     ReadOnlyReactiveProperty<IScreenPresenter?> CurrentActiveScreen { get; }
 
     /// <summary>The scene's one presenter of a class, made with its view on first request and not opened.</summary>

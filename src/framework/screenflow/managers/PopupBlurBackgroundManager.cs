@@ -4,7 +4,7 @@ using Vorlane.Scripts.ScreenFlow.Signals;
 
 namespace Vorlane.Scripts.ScreenFlow.Managers;
 
-/// <summary>The backdrop of the topmost popup: a frozen, blurred picture, and a button for taps outside the popup.</summary>
+/// <summary>The backdrop of the topmost popup: a frozen, blurred picture, and a button for taps outside.</summary>
 public sealed class PopupBlurBackgroundManager : Component
 {
     [Authored] private readonly UiImage blurImage = null!;

@@ -1,6 +1,6 @@
 namespace Vorlane.Scripts.ScreenFlow.Managers;
 
-/// <summary>A scene's interface canvas, with the three parents of its views. One that is not set is the canvas itself.</summary>
+/// <summary>A scene's canvas, with the three parents of its views. One that is not set is the canvas itself.</summary>
 public sealed class RootUICanvas : Component
 {
     [Authored] private readonly Transform? rootUIShowTransform;

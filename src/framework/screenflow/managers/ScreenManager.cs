@@ -128,7 +128,8 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         screenPresenter.GetType().IsSubclassOfRawGeneric(typeof(BasePopupPresenter<>));
 
     private static bool CheckPopupIsOverlay(IScreenPresenter screenPresenter) =>
-        CheckScreenIsPopup(screenPresenter) && screenPresenter.GetCustomAttribute<PopupInfoAttribute>() is { IsOverlay: true };
+        CheckScreenIsPopup(screenPresenter)
+        && screenPresenter.GetCustomAttribute<PopupInfoAttribute>() is { IsOverlay: true };
 
     private static string PathOf(IScreenPresenter screen) =>
         screen.GetCustomAttribute<ScreenInfoAttribute>()?.AssetScreenPath
@@ -144,10 +145,11 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         var pending = typeToPendingScreen;
         try
         {
-            var screen = (Instantiator ?? throw new InvalidOperationException("No scene installer has run yet."))
-                .Create<T>();
+            var instantiator = Instantiator ?? throw new InvalidOperationException("No scene installer has run yet.");
+            CancelIfSceneIsLeft();
+            var screen = instantiator.Create<T>();
             var template = await gameAssets.LoadAssetAsync<SceneObject>(PathOf(screen));
-            if (pending != typeToPendingScreen || !HasCanvas) throw new OperationCanceledException();
+            CancelIfSceneIsLeft();
 
             screen.SetView(template.Instantiate(RootOf(screen)).Require<IScreenView>());
             typeToLoadedScreenPresenter[typeof(T)] = screen;
@@ -156,6 +158,11 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         finally
         {
             pending.Remove(typeof(T));
+        }
+
+        void CancelIfSceneIsLeft()
+        {
+            if (pending != typeToPendingScreen || !HasCanvas) throw new OperationCanceledException();
         }
     }
 
@@ -236,14 +243,11 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         if (!wasTop) return;
 
         currentActiveScreen.Value = previousActiveScreen = null;
-        if (activeScreens is not [.., var next]) return;
+        if (activeScreens is not [.., var next] || next == currentActiveScreen.Value) return;
 
         // A screen that is closing too is not brought back: the end of its outro uncovers the one beneath it.
         if (next.ScreenStatus == ScreenStatus.Hide) next.OpenViewAsync().Forget();
-        else if (next.ScreenStatus == ScreenStatus.Opened && next != currentActiveScreen.Value)
-        {
-            OnShowScreen(new ScreenShowSignal { ScreenPresenter = next });
-        }
+        else if (next.ScreenStatus == ScreenStatus.Opened) OnShowScreen(new() { ScreenPresenter = next });
     }
 
     private void OnManualInitScreen(ManualInitScreenSignal signal)

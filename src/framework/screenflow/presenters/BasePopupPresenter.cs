@@ -4,7 +4,7 @@ using Vorlane.Scripts.ScreenFlow.Views;
 
 namespace Vorlane.Scripts.ScreenFlow.Presenters;
 
-/// <summary>The presenter of a popup: a screen that leaves the one beneath open, and tells the backdrop where it is.</summary>
+/// <summary>The presenter of a popup: it leaves the screen beneath open, and keeps the backdrop informed.</summary>
 public abstract class BasePopupPresenter<TView>(SignalBus signalBus) : BaseScreenPresenter<TView>(signalBus)
     where TView : IScreenView
 {

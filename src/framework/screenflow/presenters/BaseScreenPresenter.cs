@@ -98,12 +98,13 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
 
     public virtual void OnOverlap() { }
 
-    /// <summary>Undoes what <see cref="BindData"/> connected. It runs on every close and hide and at a scene load.</summary>
+    /// <summary>Undoes what <see cref="BindData"/> connected, on every close and hide and at a scene load.</summary>
     public virtual void Dispose() { }
 
     protected virtual void OnViewReady() => View.ViewDidDestroy += OnViewDestroyed;
 
-    protected virtual void OnViewDestroyed() => SignalBus.Fire(new ScreenSelfDestroyedSignal { ScreenPresenter = this });
+    protected virtual void OnViewDestroyed() =>
+        SignalBus.Fire(new ScreenSelfDestroyedSignal { ScreenPresenter = this });
 
     /// <summary>The last step of opening.</summary>
     private protected virtual Task Reveal() => View.Open();

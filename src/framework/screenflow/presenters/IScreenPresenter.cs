@@ -1,9 +1,9 @@
 namespace Vorlane.Scripts.ScreenFlow.Presenters;
 
-/// <summary>Drives a screen or a popup. It is disposed on every close and hide, so disposing must be repeatable.</summary>
+/// <summary>Drives a screen or a popup. Every close and hide disposes it, so that must be repeatable.</summary>
 public interface IScreenPresenter : IUIPresenter, IInitializable, IDisposable
 {
-    /// <summary>The scene's name and the view type's, as in "GameplayScene/GameScreenView"; null without a view.</summary>
+    /// <summary>Scene and view type, as in "GameplayScene/GameScreenView"; null without a view.</summary>
     string? ScreenId { get; }
 
     /// <summary>Whether showing this screen closes the one beneath instead of covering it.</summary>

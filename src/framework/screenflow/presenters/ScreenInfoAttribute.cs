@@ -4,6 +4,6 @@ namespace Vorlane.Scripts.ScreenFlow.Presenters;
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
 public class ScreenInfoAttribute(string path) : Attribute
 {
-    /// <summary>The key of the view's template or, for a view placed in the scene, its path below the screen root.</summary>
+    /// <summary>The key of the view's template, or the path of a placed view below the screen root.</summary>
     public string AssetScreenPath => path;
 }

@@ -1,11 +1,13 @@
 namespace Vorlane.Scripts.ScreenFlow.Views;
 
-/// <summary>The root of a screen's or popup's template. It starts invisible, and its group says whether it is shown.</summary>
+/// <summary>The root of a screen's or popup's template. Its group says whether it is shown; at first it isn't.</summary>
 [Requires(typeof(UiGroup))]
 public class BaseView : UiComponent, IScreenView
 {
     [Authored] private UiGroup? viewRoot;
     [Authored] private UIScreenTransition? screenTransition;
+
+    private int openings;
 
     public event Action? ViewDidClose;
 
@@ -28,8 +30,8 @@ public class BaseView : UiComponent, IScreenView
 
     public virtual async Task Open()
     {
-        // A close that went on would end by hiding the view that is being opened.
-        screenTransition?.StopOutroAnim();
+        openings++;
+        screenTransition?.OutroAnimation?.Stop();
         UpdateAlpha(1);
         if (screenTransition is not null) await screenTransition.PlayIntroAnim();
         Log.Info($"open screen view {Owner.Name}");
@@ -38,7 +40,12 @@ public class BaseView : UiComponent, IScreenView
 
     public virtual async Task Close()
     {
+        var opening = openings;
         if (screenTransition is not null) await screenTransition.PlayOutroAnim();
+
+        // Opened again during the outro: the view stays.
+        if (opening != openings) return;
+
         Log.Info($"Close screen view {Owner.Name}");
         UpdateAlpha(0);
         ViewDidClose?.Invoke();

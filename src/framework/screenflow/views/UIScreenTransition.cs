@@ -25,9 +25,6 @@ public sealed class UIScreenTransition : Component
 
     public Task PlayOutroAnim() => PlayAnim(outroAnimation);
 
-    /// <summary>Ends a playing outro now; whoever waits for it resumes inside this call.</summary>
-    internal void StopOutroAnim() => outroAnimation?.Stop();
-
     protected override void OnCreate()
     {
         if (!TryPrepare(introAnimation)) Log.Warn($"Intro Animation for {Owner.Name} is not available");
