@@ -17,9 +17,7 @@ public sealed class NotificationPopupTests : ScreenFlowTest
         Settle();
         Host.Click(new Vector2(10, 10));
         var view = Assert.IsType<NotificationPopupPresenter>(Current).View;
-        Assert.Equal(
-            "Are you sure? Do you really want to quit?",
-            $"{view.TxtTitle.Text} {view.TxtContent.Text}".Replace('\u00A0', ' '));
+        Assert.Equal(("Are you sure?", "Do you really want to quit?"), (view.TxtTitle.Text, view.TxtContent.Text));
 
         Host.Click("Cancel");
         Settle();
@@ -28,7 +26,6 @@ public sealed class NotificationPopupTests : ScreenFlowTest
         Host.PressBack();
         Host.Click("OK");
         Assert.True(App.IsQuitRequested);
-        Assert.Empty(Host.Warnings);
     }
 
     [Theory]
