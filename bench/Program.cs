@@ -10,6 +10,10 @@ Row[] speed =
 ];
 Row[] soak =
 [
+    new("monkey", Monkey.Measure),
+    new("kill", Kill.Measure),
+    new("damage", Damage.Measure),
+    new("hands", Hands.Measure),
 ];
 
 List<Row> chosen = args is [] ? [.. speed] : [];
