@@ -91,6 +91,10 @@ internal sealed class Monkey
             Note("wait for the result");
             while (referee.ResultDue is not null && App.Clock.Time < until) Step();
         }
+        else if (random.Next(10) == 0)
+        {
+            TryEscape();
+        }
         else if (referee.Screen is not GameScreenPresenter)
         {
             if (random.Next(3) > 0) TryButton(PickButton()!);
@@ -153,6 +157,20 @@ internal sealed class Monkey
 
         Click(Referee.PixelOf(button));
         Expect(hasWorked, SecondsOfPatience, $"the button '{name}' is dead");
+    }
+
+    private void TryEscape()
+    {
+        var screen = referee.Screen;
+        Escape();
+        if (screen is HomeScreenPresenter or GameScreenPresenter)
+        {
+            Expect(() => referee.Screen is NotificationPopupPresenter, SecondsOfPatience, "Escape asks no question");
+        }
+        else
+        {
+            Expect(() => referee.Screen != screen, SecondsOfPatience, "Escape does not close a popup");
+        }
     }
 
     private void WinLevel()

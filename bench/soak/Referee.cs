@@ -50,6 +50,7 @@ internal sealed class Referee(HeadlessGame game)
         screens = App.Container.Resolve<IScreenManager>();
         game.Signals.Subscribe<WinSignal>(OnWin);
         game.Signals.Subscribe<LoseSignal>(OnLose);
+        FindMap();
     }
 
     /// <summary>Called after every frame.</summary>
