@@ -10,6 +10,8 @@ internal static class Tables
 {
     private const int SmallRows = 100_000;
     private const int LargeRows = 1_000_000;
+    private const int Rounds = 11;
+    private const int SmallReadsInRound = 3;
     private const double MostTimesByHand = 2.5;
     private const double MostGrowth = 1.5;
 
@@ -23,40 +25,42 @@ internal static class Tables
 
     public static Verdict Measure()
     {
-        var small = Compare(SmallRows, rounds: 31);
-        var large = Compare(LargeRows, rounds: 7);
-        var times = small.Blueprint / small.ByHand;
-        var growth = large.Blueprint / small.Blueprint;
+        var (smallText, largeText) = (Write(SmallRows), Write(LargeRows));
+        List<Cost> small = [], smallByHand = [], large = [], largeByHand = [];
+
+        // All four take turns, so that a busy machine slows them alike.
+        for (var round = 0; round < Rounds; round++)
+        {
+            for (var i = 0; i < SmallReadsInRound; i++)
+            {
+                small.Add(Time(ReadAsBlueprint, smallText, SmallRows));
+                smallByHand.Add(Time(ReadByHand, smallText, SmallRows));
+            }
+
+            large.Add(Time(ReadAsBlueprint, largeText, LargeRows));
+            largeByHand.Add(Time(ReadByHand, largeText, LargeRows));
+        }
+
+        static double Total(List<Cost> costs) => costs.Select(cost => cost.Total).Median();
+        var times = Total(small) / Total(smallByHand);
+        var growth = Total(large) / Total(small);
         return new Verdict(
-            $"{SmallRows:N0} rows: {small.Blueprint:F0} ns a row, by hand {small.ByHand:F0} ns, "
-            + $"{times:F2}x (at most {MostTimesByHand}); "
-            + $"{LargeRows:N0} rows: {large.Blueprint:F0} ns a row, {growth:F2}x that (at most {MostGrowth}), "
-            + $"by hand {large.ByHand:F0} ns",
+            $"{SmallRows:N0} rows: {Total(small):F0} ns a row, by hand {Total(smallByHand):F0}, "
+            + $"{times:F2}x (at most {MostTimesByHand}); {LargeRows:N0} rows: {Total(large):F0} ns a row "
+            + $"({large.Select(cost => cost.Collecting).Median():F0} in the garbage collector), "
+            + $"by hand {Total(largeByHand):F0}, grown {growth:F2}x (at most {MostGrowth})",
             times <= MostTimesByHand && growth <= MostGrowth);
     }
 
-    /// <summary>Median nanoseconds a row. The two take turns, so that a busy machine slows both alike.</summary>
-    private static (double Blueprint, double ByHand) Compare(int rows, int rounds)
-    {
-        var text = Write(rows);
-        List<double> blueprint = [], byHand = [];
-        for (var round = 0; round < rounds; round++)
-        {
-            blueprint.Add(Time(ReadAsBlueprint, text, rows));
-            byHand.Add(Time(ReadByHand, text, rows));
-        }
-
-        return (blueprint.Median(), byHand.Median());
-    }
-
-    private static double Time(Func<string, IReadOnlyDictionary<int, Item>> read, string text, int rows)
+    private static Cost Time(Func<string, IReadOnlyDictionary<int, Item>> read, string text, int rows)
     {
         GC.Collect();
+        var paused = GC.GetTotalPauseDuration();
         var watch = Stopwatch.StartNew();
         var table = read(text);
-        var elapsed = watch.Elapsed;
+        var (elapsed, collecting) = (watch.Elapsed, GC.GetTotalPauseDuration() - paused);
         return table.Count == rows && table[rows - 1] == ItemOf(rows - 1)
-            ? elapsed.TotalNanoseconds / rows
+            ? new Cost(elapsed.TotalNanoseconds / rows, collecting.TotalNanoseconds / rows)
             : throw new InvalidDataException("The table was misread.");
     }
 
@@ -108,6 +112,9 @@ internal static class Tables
 
         return table;
     }
+
+    /// <summary>Nanoseconds a row.</summary>
+    private readonly record struct Cost(double Total, double Collecting);
 
     private sealed record Item
     {
