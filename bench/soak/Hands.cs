@@ -1,6 +1,6 @@
 namespace Parkline.Bench;
 
-/// <summary>Draws the winning routes with shaky hands: a level must not need a steadier one than a player has.</summary>
+/// <summary>Draws the winning routes with shaky hands: no level may need a steadier one than a player's.</summary>
 internal static class Hands
 {
     private const int Attempts = 50;

@@ -46,7 +46,7 @@ internal sealed class Monkey
     public static Verdict Measure()
     {
         using var game = new HeadlessGame();
-        return new Monkey(game, seed: int.Parse(Environment.GetEnvironmentVariable("SEED") ?? "1")).Play();
+        return new Monkey(game, seed: 1).Play();
     }
 
     private Verdict Play()
@@ -312,7 +312,9 @@ internal sealed class Monkey
     private void Report(GameFault fault)
     {
         var times = faults[fault.Message] = faults.GetValueOrDefault(fault.Message) + 1;
-        if (times <= 3) Console.Error.WriteLine($"Frame {frame}: {fault.Message}. After {string.Join(", ", lastMoves)}");
+        if (times > 3) return;
+
+        Console.Error.WriteLine($"Frame {frame}: {fault.Message}. Last moves: {string.Join(", ", lastMoves)}");
     }
 
     /// <summary>Breaks off the monkey's move: the game has been told to quit.</summary>

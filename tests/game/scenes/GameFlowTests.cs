@@ -79,6 +79,22 @@ public class GameFlowTests
     }
 
     [Fact]
+    public void Escape_at_any_moment_of_leaving_the_home_screen_asks_the_quit_question_over_the_level()
+    {
+        for (var frames = 0; frames < 40; frames += 3)
+        {
+            using var game = new HeadlessGame();
+            game.Click("Play");
+            game.Step(frames);
+            game.PressBack();
+            game.Click("Cancel");
+            game.Run(seconds: 0.6);
+
+            Assert.True(game.Reach("Replay") is not null && game.Reach("Play") is null, $"After {frames} frames.");
+        }
+    }
+
+    [Fact]
     public void A_double_click_on_next_advances_one_level_even_where_input_is_not_locked()
     {
         using var game = HeadlessGame.Start();
