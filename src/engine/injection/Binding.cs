@@ -25,9 +25,12 @@ public sealed class Binding
 
     internal bool IsSingle { get; private set; }
 
+    /// <summary>The only class that is served, and with a new instance each time; null for a cached binding.</summary>
+    internal Type? Consumer { get; private set; }
+
     internal bool IsMade => instance is not null;
 
-    internal object Instance => instance ?? Make();
+    internal object Instance => Consumer is null ? instance ?? Make() : Make();
 
     /// <summary>Serves the contract with an instance of another class.</summary>
     public Binding To<T>() where T : class => To(typeof(T));
@@ -70,6 +73,9 @@ public sealed class Binding
 
     /// <summary>Makes it an error for another binding of the container to make the same class.</summary>
     public Binding Single() => With(() => IsSingle = true);
+
+    /// <summary>Serves only a <typeparamref name="T"/>, and makes a new instance for each injection.</summary>
+    public Binding NewForEach<T>() where T : class => With(() => Consumer = typeof(T));
 
     /// <summary>Runs a step right after the instance was made and injected.</summary>
     public Binding WhenCreated(Action<object> step) => With(() => created += step);

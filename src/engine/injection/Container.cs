@@ -58,8 +58,11 @@ public sealed class Container : IInstantiator, IDisposable
 
     public T Resolve<T>() where T : class => (T)Resolve(typeof(T));
 
-    public object Resolve(Type contract) => Find(contract)?.Instance
+    public object Resolve(Type contract) => TryResolve(contract)
         ?? throw new BindingException($"Nothing is bound to {NameOf(contract)}: {Chain(contract)}");
+
+    /// <summary>Null when nothing is bound to the contract.</summary>
+    public object? TryResolve(Type contract) => Find(contract)?.Instance;
 
     public T Create<T>(params object[] arguments) where T : class => (T)Create(typeof(T), arguments);
 
@@ -133,7 +136,9 @@ public sealed class Container : IInstantiator, IDisposable
 
     private List<Binding> BoundTo(Type contract) => bindings.FindAll(binding => binding.Contracts.Contains(contract));
 
-    private Binding? Find(Type contract) => BoundTo(contract) switch
+    private bool IsOffered(Binding binding) => binding.Consumer?.IsAssignableFrom(chain.LastOrDefault()) ?? true;
+
+    private Binding? Find(Type contract) => BoundTo(contract).FindAll(IsOffered) switch
     {
         [] => parent?.Find(contract),
         [var only] => only,

@@ -1,11 +1,13 @@
+using Vorlane.Scripts.Blueprint;
 using Vorlane.Scripts.QueueAction;
+using Vorlane.Scripts.Network;
 using Vorlane.Scripts.ScreenFlow.Managers;
 
 namespace Vorlane.Scripts.Core;
 
 /// <summary>
 /// Binds every framework service; eager ones are made in this order. A game binds the playlist controller and its
-/// <see cref="Network.GameConfig"/> first.
+/// <see cref="GameConfig"/> first.
 /// </summary>
 public sealed class VorlaneInstaller : PlainInstaller
 {
@@ -27,7 +29,10 @@ public sealed class VorlaneInstaller : PlainInstaller
         Container.Bind<PlayerState>();
         Container.Bind<Fps>().OnNewObject().Eager();
 
+        Container.Install<BlueprintServicesInstaller>();
+        Container.Install<NetworkServicesInstaller>();
         Container.Install<ScreenFlowInstaller>();
+        Container.Install<ServicesLoginInstaller>();
         Container.Install<ApplicationServiceInstaller>();
         Container.Install<GameQueueActionInstaller>();
     }
