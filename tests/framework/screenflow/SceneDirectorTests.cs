@@ -1,0 +1,80 @@
+using Vorlane.Scripts.Core;
+using Vorlane.Scripts.ScreenFlow.Managers;
+using Vorlane.Scripts.ScreenFlow.Signals;
+
+namespace Vorlane.Tests;
+
+public sealed class SceneDirectorTests : IDisposable
+{
+    private const string Scene = """{ "type": "Scene", "children": [{ "name": "Thing" }] }""";
+
+    private readonly FrameworkApp app = FrameworkApp.With(("A", Scene), ("B", Scene), ("C", Scene), ("Prop", "{}"));
+    private readonly AssetHandle<SceneObject> propOfA;
+
+    public SceneDirectorTests()
+    {
+        SceneDirector.CurrentSceneName = null;
+        app.Await(Director.LoadSingleSceneAsync("A"));
+        propOfA = app.Resolve<IGameAssets>().LoadAssetAsync<SceneObject>("Prop");
+        app.Step();
+    }
+
+    private static IEnumerable<string> OpenScenes => App.Stage.Scenes.Select(scene => scene.Name);
+
+    private SceneDirector Director => app.Resolve<SceneDirector>();
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void A_load_is_announced_under_the_old_name_and_releases_the_old_scene_when_it_ends()
+    {
+        string? announcedIn = null;
+        app.Resolve<SignalBus>().Subscribe<StartLoadingNewSceneSignal>(() => announcedIn = SceneDirector.CurrentSceneName);
+
+        var load = Director.LoadSingleSceneAsync("B");
+        Assert.Equal(("A", "B", true), (announcedIn, SceneDirector.CurrentSceneName, propOfA.IsValid));
+        app.Await(load);
+
+        Assert.Equal(["B"], OpenScenes);
+        Assert.False(propOfA.IsValid);
+        app.Await(Director.LoadSingleSceneAsync("A"));
+        Assert.Equal(["A"], OpenScenes);
+    }
+
+    [Fact]
+    public void Loading_the_open_scene_again_builds_it_anew()
+    {
+        var before = app.Find("Thing");
+
+        app.Await(Task.WhenAll(Director.LoadSingleSceneAsync("A"), Director.LoadSingleSceneAsync("A")));
+        app.Step(2);
+
+        Assert.Equal(["A"], OpenScenes);
+        Assert.NotSame(before, app.Find("Thing"));
+    }
+
+    [Fact]
+    public void Several_scenes_load_together_and_unload_one_by_one()
+    {
+        var load = Director.LoadMultipleSceneAsync("C", "B", "C", "A");
+        Assert.False(propOfA.IsValid);
+        app.Await(load);
+        Assert.Equal(["B", "C", "A"], OpenScenes);
+        Assert.Equal("C", App.Stage.ActiveScene.Name);
+
+        app.Await(Director.UnloadSceneAsync("B"));
+
+        Assert.Equal(["C", "A"], OpenScenes);
+        Assert.Equal("C", SceneDirector.CurrentSceneName);
+    }
+
+    [Fact]
+    public void A_failed_load_fails_its_task_and_leaves_the_old_scene()
+    {
+        Assert.Throws<InvalidKeyException>(() => app.Await(Director.LoadSingleSceneAsync("Nowhere")));
+
+        Assert.Single(app.TakeErrors());
+        Assert.Equal(["A"], OpenScenes);
+        Assert.True(propOfA.IsValid);
+    }
+}
