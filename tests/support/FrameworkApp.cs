@@ -18,6 +18,16 @@ public class FrameworkApp(HeadlessOptions? options = null) : HeadlessApp(WithFra
     /// <summary>A service of the application's container.</summary>
     public T Resolve<T>() where T : class => App.Container.Resolve<T>();
 
+    /// <summary>
+    /// Makes the frame loop the current context again. After a fixture's constructor xunit puts its own in front,
+    /// and waits for ever for work that was started on it and that no frame is left to finish.
+    /// </summary>
+    public FrameworkApp OnLoop()
+    {
+        SynchronizationContext.SetSynchronizationContext(App.Loop);
+        return this;
+    }
+
     private static HeadlessOptions WithFramework(HeadlessOptions options) => options with
     {
         ProjectTemplate = Project,

@@ -13,7 +13,7 @@ internal static class Secrets
         $"""(?<=Bearer )[^\s"]+|(?<={SecretName}=)[^&\s"]+|(?<={SecretName}"\s*:\s*")(\\.|[^"\\])+""",
         RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
 
-    /// <summary>Hides what a text names as a secret, and every secret of <paramref name="sent"/> that it repeats.</summary>
+    /// <summary>Hides what a text names as a secret, and those of <paramref name="sent"/> that it repeats.</summary>
     public static string Mask(string text, string sent = "") => Value.Matches(sent)
         .Select(match => match.Value)
         .SelectMany(secret => new[] { secret, Uri.UnescapeDataString(secret), Uri.EscapeDataString(secret) })

@@ -174,8 +174,8 @@ public sealed class BlueprintLoadingTests() : OnlineTest<LoopbackServer>(_ => ne
     {
         Client.Await(Client.Resolve<PreProcessBlueprintMobile>().LoadStreamAsset());
         Assert.Equal("packaged", File.ReadAllText(Archive));
-        Assert.Throws<FileNotFoundException>(() => Client.Await(
-            WebLoader.LoadAsync($"jar:file://{WebLoader.PackagePath}!/assets/../{PreProcessBlueprintMobile.FileName}")));
+        var outside = $"jar:file://{WebLoader.PackagePath}!/assets/../{PreProcessBlueprintMobile.FileName}";
+        Assert.Throws<FileNotFoundException>(() => Client.Await(WebLoader.LoadAsync(outside)));
 
         Assert.Throws<BindingException>(Client.Resolve<BlueprintDownloader>);
         var downloader = App.Container.Create<BlueprintDownloader>();

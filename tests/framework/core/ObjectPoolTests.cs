@@ -106,7 +106,7 @@ public sealed class ObjectPoolTests : IDisposable
     [InlineData(StartupPool.StartupPoolMode.WhenCreated, 3, 3)]
     [InlineData(StartupPool.StartupPoolMode.WhenFirstFrame, 0, 3)]
     [InlineData(StartupPool.StartupPoolMode.CallManually, 0, 0)]
-    public void Start_up_pools_are_made_once_at_the_chosen_moment(StartupPool.StartupPoolMode mode, int atOnce, int later)
+    public void Start_up_pools_are_made_once_when_chosen(StartupPool.StartupPoolMode mode, int atOnce, int later)
     {
         var holder = new SceneObject("Pools") { Active = false };
         var startup = holder.Add<StartupPool>();

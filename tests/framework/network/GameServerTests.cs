@@ -53,7 +53,8 @@ public sealed class GameServerTests : OnlineTest<LoopbackServer>
     [InlineData(400, "null")]
     [InlineData(400, """{"code":101,"message":"Gone"}""",
         "{url} request receive error code: 101-Gone", "Code 101: NotFound error")]
-    [InlineData(400, """{"Code":1001}""", "{url} request receive error code: 1001-", "Code 1001: InvalidBlueprint error")]
+    [InlineData(400, """{"Code":1001}""",
+        "{url} request receive error code: 1001-", "Code 1001: InvalidBlueprint error")]
     [InlineData(400, "{}", "{url} request receive error code: 500-", "Code 500: Unknown error")]
     [InlineData(404, "Nobody here",
         "{url}- Request finished Successfully, but the server sent an error. "

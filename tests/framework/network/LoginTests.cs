@@ -43,7 +43,8 @@ public sealed class LoginTests : OnlineTest<LoopbackServer>
         Assert.Equal(
             ("new", "again", 5_000_000_000, "0x1"),
             (token.JwtToken, token.RefreshToken, token.ExpirationTime, token.WalletAddress));
-        Assert.Equal((kind, name, avatar, email), (saved.UserDataLogin.LastLogin, player.Name, player.Avatar, player.Email));
+        Assert.Equal(kind, saved.UserDataLogin.LastLogin);
+        Assert.Equal((name, avatar, email), (player.Name, player.Avatar, player.Email));
     }
 
     [Fact]
@@ -53,7 +54,8 @@ public sealed class LoginTests : OnlineTest<LoopbackServer>
 
         LogIn();
 
-        Assert.Equal((NonAuthen, "old", null), (State.Status.Value, Record.ServerToken.JwtToken, Record.ServerToken.RefreshToken));
+        var token = Record.ServerToken;
+        Assert.Equal((NonAuthen, "old", null), (State.Status.Value, token.JwtToken, token.RefreshToken));
     }
 
     [Theory]

@@ -2,21 +2,23 @@ using Vorlane.Scripts.Core;
 
 namespace Vorlane.Tests;
 
-/// <summary>The framework, set up to use one loopback server as its game server and its authentication server.</summary>
+/// <summary>The framework, with one loopback server as its game server and its authentication server.</summary>
 public abstract class OnlineTest<TServer> : IDisposable where TServer : LoopbackServer, new()
 {
+    private readonly FrameworkApp client;
+
     protected OnlineTest(Func<TServer, Dictionary<string, string>>? content = null)
     {
         var files = content?.Invoke(Server) ?? [];
         files["ServerConfig.json"] = $$"""
             { "type": "ServerConfig", "gameServer": "{{Server.Address}}", "authServer": "{{Server.Address}}/auth" }
             """;
-        Client = new FrameworkApp(new HeadlessOptions { Content = files });
+        client = new FrameworkApp(new HeadlessOptions { Content = files });
     }
 
     protected TServer Server { get; } = new();
 
-    protected FrameworkApp Client { get; }
+    protected FrameworkApp Client => client.OnLoop();
 
     protected VorlaneLocalData Record => Client.Resolve<VorlaneLocalData>();
 

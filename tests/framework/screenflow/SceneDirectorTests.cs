@@ -29,7 +29,8 @@ public sealed class SceneDirectorTests : IDisposable
     public void A_load_is_announced_under_the_old_name_and_releases_the_old_scene_when_it_ends()
     {
         string? announcedIn = null;
-        app.Resolve<SignalBus>().Subscribe<StartLoadingNewSceneSignal>(() => announcedIn = SceneDirector.CurrentSceneName);
+        app.Resolve<SignalBus>()
+            .Subscribe<StartLoadingNewSceneSignal>(() => announcedIn = SceneDirector.CurrentSceneName);
 
         var load = Director.LoadSingleSceneAsync("B");
         Assert.Equal(("A", "B", true), (announcedIn, SceneDirector.CurrentSceneName, propOfA.IsValid));

@@ -27,15 +27,7 @@ public abstract class ScreenFlowTest : IDisposable
         Host.Await(LoadScene("First"));
     }
 
-    protected FrameworkApp Host
-    {
-        get
-        {
-            // After the constructor xunit puts its own context in front, and waits for all work that is started on it.
-            SynchronizationContext.SetSynchronizationContext(App.Loop);
-            return host;
-        }
-    }
+    protected FrameworkApp Host => host.OnLoop();
 
     protected IScreenManager Screens => Host.Resolve<IScreenManager>();
 

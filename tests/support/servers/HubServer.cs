@@ -6,7 +6,7 @@ using Microsoft.Extensions.DependencyInjection;
 
 namespace TestSupport;
 
-/// <summary>A SignalR hub on loopback that speaks only MessagePack over WebSocket, and checks token and version.</summary>
+/// <summary>A SignalR hub that speaks only MessagePack over WebSocket, and checks token and version.</summary>
 public sealed class HubServer() : LoopbackServer(AddHub, MapHub)
 {
     public const string Token = "hub-token";

@@ -10,9 +10,10 @@ using Microsoft.Extensions.DependencyInjection;
 namespace TestSupport;
 
 /// <summary>A request as it reached a <see cref="LoopbackServer"/>; the target is the path with its query.</summary>
-public sealed record SeenRequest(string Method, string Target, IReadOnlyDictionary<string, string> Headers, string Body);
+public sealed record SeenRequest(
+    string Method, string Target, IReadOnlyDictionary<string, string> Headers, string Body);
 
-/// <summary>A real web server on a free loopback port. It answers as a test tells it to, and keeps what it was sent.</summary>
+/// <summary>A real web server on a free loopback port. It answers as it is told, and keeps what it was sent.</summary>
 public class LoopbackServer : IDisposable
 {
     private readonly ConcurrentDictionary<string, RequestDelegate> routes = [];
@@ -58,7 +59,8 @@ public class LoopbackServer : IDisposable
     }
 
     /// <inheritdoc cref="Handle"/>
-    public string Reply(string path, string body, int status = 200) => Reply(path, Encoding.UTF8.GetBytes(body), status);
+    public string Reply(string path, string body, int status = 200) =>
+        Reply(path, Encoding.UTF8.GetBytes(body), status);
 
     /// <inheritdoc cref="Handle"/>
     public string Reply(string path, byte[] body, int status = 200) => Handle(path, async context =>

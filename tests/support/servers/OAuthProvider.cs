@@ -42,7 +42,8 @@ public sealed class OAuthProvider : LoopbackServer
 
         Handle("/dialog/oauth", context =>
         {
-            context.Response.Redirect($"{context.Request.Query["redirect_uri"]}?state={context.Request.Query["state"]}");
+            var query = context.Request.Query;
+            context.Response.Redirect($"{query["redirect_uri"]}?state={query["state"]}");
             return Task.CompletedTask;
         });
         Handle("/api/callback", context =>
@@ -50,7 +51,7 @@ public sealed class OAuthProvider : LoopbackServer
         Handle(GraphPath, context => Grant(
             context,
             HasToken(context) && context.Request.Query["access_token"] == Token,
-            new { first_name = "Ann", last_name = "Lee", picture = new { data = new { url = "ann.png", width = 50 } } }));
+            new { first_name = "Ann", last_name = "Lee", picture = new { data = new { url = "ann.png" } } }));
     }
 
     /// <summary>Replaces the query with which the browser is sent back; "{state}" stands for the true state.</summary>
@@ -79,7 +80,7 @@ public sealed class OAuthProvider : LoopbackServer
         },
     });
 
-    /// <summary>Does what a browser does with an address: follows its redirects and yields the page at their end.</summary>
+    /// <summary>Does what a browser does with an address: follows its redirects and yields the last page.</summary>
     public static Task<string> Browse(string url) => Task.Run(async () =>
     {
         using var browser = new HttpClient();

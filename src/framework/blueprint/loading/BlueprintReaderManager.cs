@@ -41,9 +41,8 @@ public class BlueprintReaderManager(
     {
         Dictionary<string, string> tables = [];
         using var archive = ZipFile.OpenRead(Archive);
-        foreach (var entry in archive.Entries)
+        foreach (var entry in archive.Entries.Where(IsTable))
         {
-            if (!entry.FullName.EndsWith(BlueprintConfig.BlueprintFileType, StringComparison.OrdinalIgnoreCase)) continue;
             using var reader = new StreamReader(entry.Open());
             tables.Add(entry.Name, reader.ReadToEnd());
         }
@@ -51,7 +50,7 @@ public class BlueprintReaderManager(
         return tables;
     });
 
-    /// <summary>Reads all blueprints side by side. The task ends with the last of them, and holds every failure.</summary>
+    /// <summary>Reads all blueprints side by side. The task ends with the last, and holds every failure.</summary>
     public Task ReadAllBlueprint()
     {
         List<Task> readings = [];
@@ -91,6 +90,9 @@ public class BlueprintReaderManager(
 
         await blueprintReader.DeserializeFromCsv(text);
     }
+
+    private static bool IsTable(ZipArchiveEntry entry) =>
+        entry.FullName.EndsWith(BlueprintConfig.BlueprintFileType, StringComparison.OrdinalIgnoreCase);
 
     private async Task LoadInTurn(string url, string hash)
     {

@@ -48,7 +48,7 @@ public interface IGameAssets
     /// <inheritdoc cref="ReleaseAsset(object)"/>
     void ReleaseAsset(AssetReference assetReference);
 
-    /// <summary>Copies a template. Destroying the copy releases the template, and so destroys its other copies.</summary>
+    /// <summary>Copies a template. Destroying the copy releases the template and destroys its other copies.</summary>
     Task<SceneObject> InstantiateObject(AssetReference assetReference);
 
     /// <summary>Destroys the copies that <see cref="InstantiateObject"/> made of a template.</summary>

@@ -51,7 +51,7 @@ public sealed class ObjectPoolManager
     public async Task<ObjectPool> CreatePool(string templateKey, int initialPoolSize) =>
         CreatePool(await LoadTemplate(templateKey), initialPoolSize);
 
-    /// <summary>Hands out a copy. Position and rotation are local; without a parent the copy keeps the one it had.</summary>
+    /// <summary>Hands out a copy, placed in its parent's space. Given no parent, it keeps the one it had.</summary>
     [return: NotNullIfNotNull(nameof(template))]
     public SceneObject? Spawn(
         SceneObject? template, Transform? parent = null, Vector3 position = default, Quaternion? rotation = null)

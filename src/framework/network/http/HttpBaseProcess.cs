@@ -3,7 +3,7 @@ using Vorlane.Scripts.Core;
 
 namespace Vorlane.Scripts.Network;
 
-/// <summary>What the clients of the game server and the authentication server do alike with requests and replies.</summary>
+/// <summary>What the clients of the game server and the authentication server have in common.</summary>
 public abstract class HttpBaseProcess(ILogService logger, Container container, string uri)
 {
     private const int BadRequest = 400;
@@ -22,7 +22,7 @@ public abstract class HttpBaseProcess(ILogService logger, Container container, s
         "Request finished Successfully, but the server sent an error. "
         + $"Status Code: {response.StatusCode}-{request.Mask(response.Message)} Message: {request.Mask(response.Body)}";
 
-    /// <summary>A request to the route of a record, with the headers that both servers expect and no body yet.</summary>
+    /// <summary>A request to the route of a record, with the headers that both servers expect.</summary>
     protected HttpCall BeginRequest<T>(IHttpRequestData record, double timeoutSeconds, string? jwtToken)
     {
         var definition = record.GetCustomAttribute<HttpRequestDefinitionAttribute>()

@@ -118,7 +118,7 @@ public sealed class HttpCall(string address, double timeoutSeconds)
 
     private HttpTransferException Describe(string message) => new(Mask(message), Reply.StatusCode, Mask(Reply.Body));
 
-    /// <summary>The one client, in a class of its own so that it is made by the first request, off the frame loop.</summary>
+    /// <summary>The one client, in a class of its own so that the first request makes it, on the pool.</summary>
     private static class Transport
     {
         public static readonly HttpClient Client = new(new SocketsHttpHandler

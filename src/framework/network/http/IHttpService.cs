@@ -1,6 +1,6 @@
 namespace Vorlane.Scripts.Network;
 
-/// <summary>Tells how many bytes have arrived, and of how many; the length is -1 when the server does not say.</summary>
+/// <summary>Tells how many bytes have arrived, and of how many; -1 when the server does not say.</summary>
 public delegate void OnDownloadProgressDelegate(long downloaded, long downloadLength);
 
 /// <summary>The client of the game server.</summary>
@@ -11,7 +11,7 @@ public interface IHttpService
         where T : BaseHttpRequest<TK>
         where TK : IHttpResponseData;
 
-    /// <summary>Downloads an address into a file of the data folder; a transfer that breaks off fails the task.</summary>
+    /// <summary>Downloads an address into a file of the data folder; a broken transfer fails the task.</summary>
     Task Download(string address, string filePath, OnDownloadProgressDelegate? onDownloadProgress);
 
     /// <summary>The full path of a file of the data folder.</summary>

@@ -18,7 +18,7 @@ public sealed class CustomAuthenticator(string credentials, string gameVersion)
     {
     }
 
-    /// <summary>Puts the bearer token and the application's version into the headers of the connection request.</summary>
+    /// <summary>Puts the bearer token and the game's version into the headers of the connection request.</summary>
     public void PrepareRequest(IDictionary<string, string> request)
     {
         request["Authorization"] = $"Bearer {_credentials}";

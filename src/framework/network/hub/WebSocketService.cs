@@ -74,7 +74,7 @@ public class WebSocketService(VorlaneLocalData localData, ILogService logger) : 
     public Task SendAsync(string target, params object?[] args) =>
         TryCall(cancel => HubConnection.SendCoreAsync(target, args, cancel)) ?? Task.CompletedTask;
 
-    /// <summary>Calls a hub method and yields its result; while not connected it warns and yields the default.</summary>
+    /// <summary>Calls a hub method for its result; while not connected it warns and yields the default.</summary>
     public Task<TResult?> InvokeAsync<TResult>(string target, params object?[] args) =>
         TryCall(cancel => HubConnection.InvokeCoreAsync<TResult?>(target, args, cancel))
         ?? Task.FromResult<TResult?>(default);

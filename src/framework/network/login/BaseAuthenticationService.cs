@@ -28,7 +28,10 @@ public abstract class BaseAuthenticationService
 
     [Inject]
     public void Init(
-        ILogService loggerParam, VorlaneLocalData localData, PlayerState playerState, DataLoginServices dataLoginServices)
+        ILogService loggerParam,
+        VorlaneLocalData localData,
+        PlayerState playerState,
+        DataLoginServices dataLoginServices)
     {
         (Logger, LocalData) = (loggerParam, localData);
         (playerData, DataLoginServices) = (playerState.PlayerData, dataLoginServices);
@@ -77,7 +80,7 @@ public abstract class BaseAuthenticationService
         if (Http is { IsListening: true }) Http.Close();
     }
 
-    /// <summary>Whether the browser came back from the sign-in that was begun with this state, and not a forged one.</summary>
+    /// <summary>Whether a query answers the sign-in that was begun with this state, and is no forgery.</summary>
     protected bool HasState(NameValueCollection query, string state)
     {
         if (query["state"] == state) return true;
@@ -115,7 +118,7 @@ public abstract class BaseAuthenticationService
         {
             return await listener.GetContextAsync().WaitAsync(cancel);
         }
-        catch (Exception error) when (error is HttpListenerException or ObjectDisposedException && !listener.IsListening)
+        catch (Exception) when (!listener.IsListening)
         {
             throw new OperationCanceledException("The sign-in was called off.");
         }

@@ -7,7 +7,7 @@ public sealed class FacebookAuthenticationService : BaseAuthenticationService
 {
     private static SignInConfig.FacebookSettings Settings => Config.Facebook;
 
-    /// <summary>Signs in. After a cancellation the port stays open until <see cref="CancelHttp"/> or the next sign-in.</summary>
+    /// <summary>Signs in. Cancelling leaves the port open until <see cref="CancelHttp"/> or the next sign-in.</summary>
     public override async Task<string> OnLogIn(CancellationTokenSource tokenSource)
     {
         DataLoginServices.Status.Value = AuthenticationStatus.Authenticating;

@@ -23,7 +23,7 @@ public sealed class GoogleAuthenticationService : BaseAuthenticationService
     /// <summary>The digest of a text's ASCII bytes.</summary>
     public static byte[] sha256(string inputStirng) => SHA256.HashData(Encoding.ASCII.GetBytes(inputStirng));
 
-    /// <summary>Signs in. The argument is not heeded: <see cref="CancelHttp"/> or the next sign-in ends the wait.</summary>
+    /// <summary>Signs in. Not the argument but <see cref="CancelHttp"/> or the next sign-in ends the wait.</summary>
     public override async Task<string> OnLogIn(CancellationTokenSource cancellationToken)
     {
         DataLoginServices.Status.Value = AuthenticationStatus.Authenticating;
@@ -60,7 +60,7 @@ public sealed class GoogleAuthenticationService : BaseAuthenticationService
         tokenSource = new CancellationTokenSource();
     }
 
-    /// <summary>Trades an authorization code for an access token; the empty text when the provider refuses or is away.</summary>
+    /// <summary>Trades an authorization code for an access token; the empty text when none is granted.</summary>
     public async Task<string> performCodeExchange(string code, string code_verifier, string redirectURI)
     {
         var request = BeginRequest(Settings.TokenEndpoint);
@@ -98,7 +98,8 @@ public sealed class GoogleAuthenticationService : BaseAuthenticationService
 
     private async Task FillProfile(string accessToken)
     {
-        if (await GetUserInfo<Dictionary<string, object?>>(Settings.UserInfoEndpoint, accessToken) is not { } user) return;
+        var user = await GetUserInfo<Dictionary<string, object?>>(Settings.UserInfoEndpoint, accessToken);
+        if (user is null) return;
         Remember(LocalData.UserDataLogin.GoogleLogin, Member(user, "name"), Member(user, "picture"));
     }
 }

@@ -38,7 +38,7 @@ public sealed class SignInConfig : Asset
         /// <summary>Ends in "/dialog/oauth".</summary>
         public string LoginDialog { get; init; } = "";
 
-        /// <summary>The authentication server's "/api/callback", which passes the result on to the local port.</summary>
+        /// <summary>The authentication server's "/api/callback", which passes the result to the local port.</summary>
         public string RedirectUrl { get; init; } = "";
 
         /// <summary>The local port on which that callback expects the game to listen.</summary>

@@ -1,6 +1,6 @@
 namespace Vorlane.Scripts.Network;
 
-/// <summary>A record that is sent to a server; its class carries an <see cref="HttpRequestDefinitionAttribute"/>.</summary>
+/// <summary>A record for a server; its class carries an <see cref="HttpRequestDefinitionAttribute"/>.</summary>
 public interface IHttpRequestData;
 
 /// <summary>A record that a server replies with.</summary>

@@ -31,7 +31,7 @@ public class SceneDirector(SignalBus signalBus, IGameAssets gameAssets)
         // Released first, so that a scene which is open now and wanted again is loaded anew instead of being lost.
         GameAssets.UnloadUnusedAssets(BeginLoading(activesScene));
         var loads = sceneNames
-            .Select((name, index) => GameAssets.LoadSceneAsync(name, index == 0 ? SceneMode.Single : SceneMode.Additive))
+            .Select((name, i) => GameAssets.LoadSceneAsync(name, i == 0 ? SceneMode.Single : SceneMode.Additive))
             .Select(load => load.AsTask())
             .ToList();
         App.Assets.ReleaseUnused();
