@@ -12,22 +12,27 @@ internal sealed unsafe class GlGeometry<TVertex> where TVertex : unmanaged
     private readonly GL gl;
     private readonly uint array;
     private readonly uint vertexBuffer;
-    private uint indexCount;
+    private readonly uint indexBuffer;
 
     /// <summary>Makes empty geometry, and leaves it bound.</summary>
     public GlGeometry(GL gl)
     {
         this.gl = gl;
-        (array, vertexBuffer) = (gl.GenVertexArray(), gl.GenBuffer());
+        (array, vertexBuffer, indexBuffer) = (gl.GenVertexArray(), gl.GenBuffer(), gl.GenBuffer());
         Bind();
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
-        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, gl.GenBuffer());
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, indexBuffer);
 
         var colorOffset = sizeof(TVertex) - sizeof(uint);
         Describe(0, 3, VertexAttribPointerType.Float, 0);
         Describe(1, (colorOffset - sizeof(Vector3)) / sizeof(float), VertexAttribPointerType.Float, sizeof(Vector3));
         Describe(2, 4, VertexAttribPointerType.UnsignedByte, colorOffset);
     }
+
+    public int IndexCount { get; private set; }
+
+    /// <summary>Set by drawing; whoever keeps the geometry may reset it to learn whether it is still needed.</summary>
+    public bool WasDrawn { get; set; }
 
     public void Bind() => gl.BindVertexArray(array);
 
@@ -37,11 +42,22 @@ internal sealed unsafe class GlGeometry<TVertex> where TVertex : unmanaged
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
         Fill(BufferTargetARB.ArrayBuffer, MemoryMarshal.AsBytes(vertices), usage);
         Fill(BufferTargetARB.ElementArrayBuffer, MemoryMarshal.AsBytes(indices), usage);
-        indexCount = (uint)indices.Length;
+        IndexCount = indices.Length;
     }
 
     /// <summary>Draws the bound geometry.</summary>
-    public void Draw() => gl.DrawElements(PrimitiveType.Triangles, indexCount, DrawElementsType.UnsignedShort, null);
+    public void Draw()
+    {
+        gl.DrawElements(PrimitiveType.Triangles, (uint)IndexCount, DrawElementsType.UnsignedShort, null);
+        WasDrawn = true;
+    }
+
+    public void Delete()
+    {
+        gl.DeleteVertexArray(array);
+        gl.DeleteBuffer(vertexBuffer);
+        gl.DeleteBuffer(indexBuffer);
+    }
 
     private void Fill(BufferTargetARB target, ReadOnlySpan<byte> data, BufferUsageARB usage)
     {

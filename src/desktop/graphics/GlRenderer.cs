@@ -5,11 +5,12 @@ namespace Parkline.Desktop;
 
 /// <summary>
 /// Draws with OpenGL 3.3. Cameras draw into a multisampled target; the interface, whose edges are smooth in its
-/// textures already, goes straight into the window. Its objects live as long as the window's context.
+/// textures already, goes straight into the window. What is left at the end goes with the window's context.
 /// </summary>
 public sealed unsafe class GlRenderer : IRenderer
 {
     private const int ProgramCount = 3;
+    private const int IndicesPerHandOver = 10_000;
 
     private readonly GameWindow window;
     private readonly Rasterizer rasterizer;
@@ -20,8 +21,8 @@ public sealed unsafe class GlRenderer : IRenderer
     private readonly GlProgram plain;
     private readonly GlProgram textured;
     private readonly GlGeometry<Vertex> flats;
-    private readonly GlGeometry<MeshVertex> warmUpSolid;
     private readonly Dictionary<Mesh, GlGeometry<MeshVertex>> meshes = [];
+    private readonly bool isSoftware;
 
     private Matrix4x4 toClip;
     private Vector4 toSun;
@@ -30,18 +31,19 @@ public sealed unsafe class GlRenderer : IRenderer
     private bool? isSolid;
     private bool isMirrored;
     private bool isDepthUsed;
+    private int indicesHeldBack;
 
-    /// <summary>Leaves the shaders to another thread, so the caller can load its content until the first frame.</summary>
+    /// <summary>Leaves the shaders to another thread, so that the caller can load its content meanwhile.</summary>
     public GlRenderer(GameWindow window, Rasterizer rasterizer)
     {
         (this.window, this.rasterizer) = (window, rasterizer);
+        isSoftware = gl.GetStringS(StringName.Renderer).StartsWith("llvmpipe", StringComparison.Ordinal);
         textures = new GlTextures(gl);
         scene = new SceneTarget(gl);
         lit = new GlProgram(gl, Shaders.LitVertex, Shaders.PlainFragment);
         plain = new GlProgram(gl, Shaders.FlatVertex, Shaders.PlainFragment);
         textured = new GlProgram(gl, Shaders.FlatVertex, Shaders.TexturedFragment);
         flats = new GlGeometry<Vertex>(gl);
-        warmUpSolid = new GlGeometry<MeshVertex>(gl);
 
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.DepthFunc(DepthFunction.Lequal);
@@ -53,12 +55,14 @@ public sealed unsafe class GlRenderer : IRenderer
 
     /// <summary>How many OpenGL objects exist.</summary>
     public int LiveObjectCount => ProgramCount + SceneTarget.ObjectCount + textures.Count
-        + GlGeometry<Vertex>.ObjectCount * (2 + meshes.Count);
+        + GlGeometry<Vertex>.ObjectCount * (1 + meshes.Count);
 
     public void BeginFrame(Color background)
     {
         window.ReclaimContext();
         BeginScene(background);
+        HandOver();
+        DeleteUnusedMeshes();
     }
 
     public void BeginCamera(in Matrix4x4 viewProjection, Vector3 sunlight)
@@ -71,7 +75,8 @@ public sealed unsafe class GlRenderer : IRenderer
     {
         scene.Resolve(window.Left, window.Bottom);
         gl.Disable(EnableCap.DepthTest);
-        toClip = Matrix4x4.CreateScale(2f / window.Width, 2f / window.Height, 0) * Matrix4x4.CreateTranslation(-1, -1, 0);
+        toClip = Matrix4x4.CreateScale(2f / window.Width, 2f / window.Height, 0)
+            * Matrix4x4.CreateTranslation(-1, -1, 0);
         program = null;
     }
 
@@ -120,13 +125,14 @@ public sealed unsafe class GlRenderer : IRenderer
         var texture = Rasterize(new Sprite(), 1, 1);
         BeginScene(Color.Black);
         BeginCamera(Matrix4x4.Identity, Vector3.UnitZ);
-        Bind(warmUpSolid);
-        warmUpSolid.Fill([default, default, default], [0, 1, 2], BufferUsageARB.StaticDraw);
-        Draw(warmUpSolid, Matrix4x4.Identity, Color.White);
+        var solid = new GlGeometry<MeshVertex>(gl);
+        solid.Fill([default, default, default], [0, 1, 2], BufferUsageARB.StaticDraw);
+        Draw(solid, Matrix4x4.Identity, Color.White);
         DrawFlats();
         BeginInterface();
         DrawFlats();
         Release(texture);
+        solid.Delete();
 
         void DrawFlats()
         {
@@ -159,6 +165,31 @@ public sealed unsafe class GlRenderer : IRenderer
         Bind(solid);
         solid.Draw();
         isDepthUsed = true;
+        indicesHeldBack += solid.IndexCount;
+        if (indicesHeldBack > IndicesPerHandOver) HandOver();
+    }
+
+    // The software renderer's threads fill pixels only once they are handed the work. Doing that in portions keeps
+    // them busy while this thread transforms the next triangles.
+    private void HandOver()
+    {
+        if (isSoftware) gl.Flush();
+        indicesHeldBack = 0;
+    }
+
+    // A mesh described inside a scene is a new one each time that the scene opens, and nobody says when it is gone.
+    private void DeleteUnusedMeshes()
+    {
+        foreach (var (mesh, solid) in meshes)
+        {
+            if (!solid.WasDrawn)
+            {
+                solid.Delete();
+                meshes.Remove(mesh);
+            }
+
+            solid.WasDrawn = false;
+        }
     }
 
     private void Clear(ClearBufferMask buffers)
