@@ -9,7 +9,8 @@ install_missing "${game_packages[@]}" "${virtual_display_packages[@]}" dbus gnom
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 status=0
-DOTNET_CLI_UI_LANGUAGE=en dotnet test Parkline.slnx --tl:off --blame-hang-timeout 5m --blame-hang-dump-type none "$@" 2>&1 |
+export DOTNET_CLI_UI_LANGUAGE=en
+dotnet test Parkline.slnx --tl:off --blame-hang-timeout 5m --blame-hang-dump-type none "$@" 2>&1 |
   tee "$log" || status=$?
 
 # Each test project closes with a line such as "Passed!  - Failed: 0, Passed: 12, ...". A broken build or a crashed

@@ -38,7 +38,8 @@ public sealed class DesktopHost : IDisposable
             App.Stop();
             return 0;
         }
-        catch (Exception error) when (error is HostException or ContentException or InvalidKeyException or BindingException)
+        catch (Exception error)
+            when (error is HostException or ContentException or InvalidKeyException or BindingException)
         {
             Log.Error(error.Message);
             return 1;

@@ -1,6 +1,6 @@
 namespace Parkline.Desktop.Tests;
 
-/// <summary>A copy of the built game in which content files, each given as its key and its JSON, are replaced or added.</summary>
+/// <summary>A copy of the built game with content files replaced or added, each given as key and JSON.</summary>
 internal sealed class AlteredGame : IDisposable
 {
     private readonly TempFolder folder = new();
@@ -14,7 +14,8 @@ internal sealed class AlteredGame : IDisposable
 
         foreach (var (key, json) in content)
         {
-            Array.ForEach(Directory.GetFiles(folder["content"], $"{key}.json", SearchOption.AllDirectories), File.Delete);
+            var replaced = Directory.GetFiles(folder["content"], $"{key}.json", SearchOption.AllDirectories);
+            Array.ForEach(replaced, File.Delete);
             folder.Write($"content/{key}.json", json);
         }
     }

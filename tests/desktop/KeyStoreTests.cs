@@ -8,8 +8,9 @@ public sealed class KeyStoreTests : IDisposable
 
     private string KeyFile => DataFile(Vault.KeyFileName);
 
-    private string[] Records =>
-        [.. Regex.Matches(File.ReadAllText(DataFile(Preferences.FileName)), "aes-gcm:[^\"]+").Select(match => match.Value)];
+    private string[] Records => [.. Regex
+        .Matches(File.ReadAllText(DataFile(Preferences.FileName)), "aes-gcm:[^\"]+")
+        .Select(match => match.Value)];
 
     public void Dispose() => desktop.Dispose();
 

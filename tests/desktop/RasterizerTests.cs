@@ -38,8 +38,8 @@ public sealed class RasterizerTests
     [Fact]
     public void A_sprite_is_stretched_with_its_fill_over_its_stroke()
     {
-        var blue = new Color(0, 0, 1);
-        var box = new SpriteShape { Box = [20, 20, 60, 60, 0], Fill = new(Color.Red, blue), Stroke = Color.Green, StrokeWidth = 20 };
+        var fill = new Gradient(Color.Red, new Color(0, 0, 1));
+        var box = new SpriteShape { Box = [20, 20, 60, 60, 0], Fill = fill, Stroke = Color.Green, StrokeWidth = 20 };
         using var picture = Rasterizer.Draw(new Sprite { Shapes = [box] }, 200, 100);
 
         Assert.Equal(new SKRectI(20, 10, 180, 90), InkBounds(picture));

@@ -7,7 +7,9 @@ public sealed class RendererTests
         { "type": "Mesh", "parts": [{ "size": [4, 4, 2], "taper": [0.5, 0.5], "painted": true }] }
         """;
 
-    private const string Square = """{ "type": "Sprite", "shapes": [{ "box": [0, 0, 100, 50, 0], "fill": "#FFFFFF80" }] }""";
+    private const string Square = """
+        { "type": "Sprite", "shapes": [{ "box": [0, 0, 100, 50, 0], "fill": "#FFFFFF80" }] }
+        """;
 
     // A unit is 48 pixels, and the sun stands to the left.
     private const string Scene = """
@@ -15,8 +17,10 @@ public sealed class RendererTests
           { "position": [0, 0, -20], "components": { "Camera": { "orthographicSize": 10, "background": "#0000FF" } } },
           { "components": { "Sun": { "direction": [1, 0, 1], "shadowColor": "#00000000" } } },
           { "components": { "Model": { "mesh": "Stump", "paint": "#C0C0C0" } } },
-          { "position": [0, 6, 0], "scale": [-1, 1, 1], "components": { "Model": { "mesh": "Stump", "paint": "#FF8000" } } },
-          { "position": [0, -1, 0], "components": { "SceneSprite": { "sprite": "Square", "size": [10, 4], "color": "#FF0000" } } }
+          { "position": [0, 6, 0], "scale": [-1, 1, 1],
+            "components": { "Model": { "mesh": "Stump", "paint": "#FF8000" } } },
+          { "position": [0, -1, 0],
+            "components": { "SceneSprite": { "sprite": "Square", "size": [10, 4], "color": "#FF0000" } } }
         ] }
         """;
 

@@ -45,7 +45,7 @@ public sealed class WindowTests : IDisposable
     [Theory]
     [InlineData(1000, 640, 320, 0)]
     [InlineData(360, 1000, 0, 180)]
-    public void A_resized_window_shows_the_game_between_bars_and_still_takes_clicks(int width, int height, int left, int top)
+    public void A_resized_window_is_letterboxed_and_still_takes_clicks(int width, int height, int left, int top)
     {
         using var game = desktop.StartGame();
         game.Resize(width, height);
@@ -105,7 +105,7 @@ public sealed class WindowTests : IDisposable
         },
         "the game screen");
 
-    /// <summary>Waits until the picture meets black at an area's sides and top; the banner below is black itself.</summary>
+    /// <summary>Waits until the picture meets black at an area's sides and top; the banner below is black.</summary>
     private void WaitForPicture(WindowedApp game, Rectangle area) => game.WaitUntil(
         () =>
         {

@@ -2,7 +2,7 @@ using Silk.NET.OpenGL;
 
 namespace Parkline.Desktop;
 
-/// <summary>A pair of shaders, compiled on first use, whose only parameters are an array of vectors named "rows".</summary>
+/// <summary>A pair of shaders, compiled on first use, whose parameters are a vector array named "rows".</summary>
 internal sealed unsafe class GlProgram(GL gl, string vertexSource, string fragmentSource)
 {
     private uint id;

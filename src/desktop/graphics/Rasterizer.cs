@@ -45,11 +45,12 @@ public sealed class Rasterizer : ITextMeasurer
     }
 
     /// <summary>A bitmap in the pixel format that all of the host's pictures share; it is not cleared.</summary>
-    public static SKBitmap NewBitmap(int width, int height) => new(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
+    public static SKBitmap NewBitmap(int width, int height) =>
+        new(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
 
     public float Width(Font font, string line, float size) => Sized(font, size).MeasureText(line);
 
-    /// <summary>Draws one line in white, with the middle of the line and of its capitals at the bitmap's centre.</summary>
+    /// <summary>Draws one line in white, with its middle and that of its capitals at the centre.</summary>
     public SKBitmap Draw(Font font, string line, float pixelSize)
     {
         var face = Sized(font, pixelSize);

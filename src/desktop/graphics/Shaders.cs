@@ -3,7 +3,7 @@ namespace Parkline.Desktop;
 /// <summary>What <see cref="Shaders.LitVertex"/> reads from its rows.</summary>
 internal readonly record struct LitParameters(Matrix4x4 ToClip, Matrix4x4 ToWorldNormal, Color Paint, Vector4 ToSun);
 
-/// <summary>The GLSL sources. All work is done per vertex, since pixels are what a software renderer pays for.</summary>
+/// <summary>The GLSL sources. They work per vertex, since pixels are what a software renderer pays for.</summary>
 internal static class Shaders
 {
     public const string LitVertex = """

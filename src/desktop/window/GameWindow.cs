@@ -4,7 +4,7 @@ using static SDL.SDL3;
 
 namespace Parkline.Desktop;
 
-/// <summary>A resizable window with an OpenGL 3.3 context. The game's screen is the largest 9:16 area in its middle.</summary>
+/// <summary>A resizable window with an OpenGL 3.3 context. The game's screen is the largest 9:16 area in it.</summary>
 public sealed unsafe class GameWindow : IDisplay, IDisposable
 {
     private const int UsualHeight = 960;
@@ -37,7 +37,8 @@ public sealed unsafe class GameWindow : IDisplay, IDisposable
         context = window is null ? null : SDL_GL_CreateContext(window);
         if (context is null)
         {
-            throw new HostException($"{title} needs OpenGL 3.3: install or update the graphics driver ({SDL_GetError()}).");
+            throw new HostException(
+                $"{title} needs OpenGL 3.3: install or update the graphics driver ({SDL_GetError()}).");
         }
 
         SDL_GL_SetSwapInterval(1);
@@ -108,7 +109,7 @@ public sealed unsafe class GameWindow : IDisplay, IDisposable
 
     internal static nint GlFunction(string name) => SDL_GL_GetProcAddress(name);
 
-    /// <summary>Has another thread work with the context; this one may not use it until <see cref="ReclaimContext"/>.</summary>
+    /// <summary>Gives the context to another thread for some work, until <see cref="ReclaimContext"/>.</summary>
     internal void LendContext(Action work)
     {
         SDL_GL_MakeCurrent(window, null);
@@ -137,12 +138,13 @@ public sealed unsafe class GameWindow : IDisplay, IDisposable
         pixels.ReadPixels(straight.Info, straight.GetPixels(), straight.RowBytes);
 
         var surface = SDL_CreateSurfaceFrom(
-            straight.Width, straight.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, straight.GetPixels(), straight.RowBytes);
+            straight.Width, straight.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888,
+            straight.GetPixels(), straight.RowBytes);
         SDL_SetWindowIcon(window, surface);
         SDL_DestroySurface(surface);
     }
 
-    /// <summary>The pixel of the game's screen at a point of the window, which counts from the upper left corner.</summary>
+    /// <summary>The pixel of the game's screen at a point counted from the window's upper left corner.</summary>
     internal Vector2 ToScreen(float x, float y) => new(x * density - Left, wholeHeight - y * density - Bottom);
 
     /// <summary>Takes in a new size or monitor.</summary>

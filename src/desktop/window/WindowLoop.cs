@@ -112,7 +112,8 @@ public sealed unsafe class WindowLoop(GameWindow window)
                 needsRepaint = true;
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED
-                or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED
+                or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
                 window.Measure();
                 needsRepaint = true;
                 break;

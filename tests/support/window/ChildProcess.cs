@@ -3,7 +3,7 @@ using System.Diagnostics;
 
 namespace TestSupport;
 
-/// <summary>A program that a test started, with the lines that it prints. Disposing it kills it and its children.</summary>
+/// <summary>A program that a test started, with what it prints. Disposing it kills it and its children.</summary>
 public class ChildProcess : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);

@@ -15,7 +15,8 @@ internal static class Xlib
         // An event is 24 machine words. A client message uses its type, window, message type, format and first datum.
         var message = new nint[24];
         (message[0], message[4], message[6]) = (clientMessage, window, 32);
-        (message[5], message[7]) = (XInternAtom(display, "WM_PROTOCOLS", 0), XInternAtom(display, "WM_DELETE_WINDOW", 0));
+        message[5] = XInternAtom(display, "WM_PROTOCOLS", 0);
+        message[7] = XInternAtom(display, "WM_DELETE_WINDOW", 0);
         XSendEvent(display, window, 0, 0, message);
         XCloseDisplay(display);
     }
