@@ -5,7 +5,7 @@ public sealed class Painter
 {
     private readonly IRenderer? renderer;
     private readonly Batch? batch;
-    private (int Width, int Height) screenSize;
+    private (int Width, int Height, Scene Scene) painted;
 
     internal Painter(IRenderer? renderer)
     {
@@ -25,8 +25,10 @@ public sealed class Painter
     {
         if (renderer is null || batch is null) return;
 
-        if (screenSize != (App.Display.Width, App.Display.Height)) batch.ReleaseTextures();
-        screenSize = (App.Display.Width, App.Display.Height);
+        // A sprite described inside a template is a new one in each scene, so its textures would pile up.
+        var painting = (App.Display.Width, App.Display.Height, App.Stage.ActiveScene);
+        if (painting != painted) batch.ReleaseTextures();
+        painted = painting;
 
         var main = Camera.Main;
         renderer.BeginFrame(main?.Background ?? Color.Black);
