@@ -27,7 +27,8 @@ public class PlaythroughTests
             Assert.Equal(0, game.WaitForExit());
         }
 
-        using var stored = new HeadlessGame(new HeadlessOptions { DataFolder = Path.Combine(desktop.DataHome, "Parkline") });
+        var dataFolder = Path.Combine(desktop.DataHome, "Parkline");
+        using var stored = new HeadlessGame(new HeadlessOptions { DataFolder = dataFolder });
         Assert.Equal((1, 3), (stored.Progress.CurrentLevel, stored.Progress.StarArchived));
     }
 

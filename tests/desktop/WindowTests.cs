@@ -25,6 +25,16 @@ public sealed class WindowTests : IDisposable
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void Escape_is_the_back_key()
+    {
+        using var game = desktop.StartGame();
+        game.PressKey("Escape");
+
+        game.WaitForLine("open screen view UIPopupNotice");
+        Assert.Empty(game.Errors);
+    }
+
     [Theory]
     [InlineData("close")]
     [InlineData("TERM")]
@@ -89,21 +99,16 @@ public sealed class WindowTests : IDisposable
 
     private static Vector2 FindPlayButton()
     {
-        var game = GameSetup.Settings;
-        using var app = new HeadlessApp(new() { ProjectTemplate = game.ProjectTemplate, FirstScene = game.FirstScene });
-        app.RunUntil(() => app.Reach("Play") is not null);
-        return app.Reach("Play")!.Value;
+        using var game = new HeadlessGame();
+        game.RunUntil(() => game.Reach("Play") is not null);
+        return game.Reach("Play")!.Value;
     }
 
-    // A screen ignores the pointer while it fades in, and nothing outside tells when that is over.
-    private static void Play(WindowedApp game) => game.WaitUntil(
-        () =>
-        {
-            game.Click(PlayButton);
-            Thread.Sleep(100);
-            return game.Lines.Any(line => line.Contains(GameLog.GameScreen));
-        },
-        "the game screen");
+    private static void Play(WindowedApp game)
+    {
+        game.Click(PlayButton);
+        game.WaitForLine(GameLog.GameScreen);
+    }
 
     /// <summary>Waits until the picture meets black at an area's sides and top; the banner below is black.</summary>
     private void WaitForPicture(WindowedApp game, Rectangle area) => game.WaitUntil(
