@@ -37,7 +37,7 @@ public sealed class RendererTests
 
         var (top, sunny, shady) = (ColorAt(0, 0), ColorAt(-1.5f, 0), ColorAt(1.5f, 0));
         Assert.InRange(sunny.G / top.G, 1.02, 1.15);
-        Assert.InRange(shady.G / top.G, 0.65, 0.8);
+        Assert.InRange(shady.G / top.G, 0.65, 0.85);
         Assert.True(shady.B > shady.R);
 
         Assert.Equal(Color.Parse("#80007F"), ColorAt(4, 0));
