@@ -7,6 +7,7 @@ if (args is [Child.Switch, .. var call]) return Child.Run(call);
 Row[] speed =
 [
     new("tables", Tables.Measure),
+    new("download", Download.Measure),
 ];
 Row[] soak =
 [
