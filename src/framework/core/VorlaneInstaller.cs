@@ -1,6 +1,6 @@
 using Vorlane.Scripts.Blueprint;
-using Vorlane.Scripts.QueueAction;
 using Vorlane.Scripts.Network;
+using Vorlane.Scripts.QueueAction;
 using Vorlane.Scripts.ScreenFlow.Managers;
 
 namespace Vorlane.Scripts.Core;
