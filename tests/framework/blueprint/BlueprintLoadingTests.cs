@@ -28,6 +28,8 @@ public sealed class BlueprintLoadingTests() : OnlineTest<LoopbackServer>(_ => ne
 
     private static string Archive => App.Container.Resolve<BlueprintConfig>().BlueprintZipFilepath;
 
+    private BlueprintReaderManager Loader => Client.Resolve<BlueprintReaderManager>();
+
     private int Downloads => Server.Requests.Count(seen => seen.Method == "GET");
 
     private string Url => Server.Address + ArchivePath;
@@ -67,8 +69,8 @@ public sealed class BlueprintLoadingTests() : OnlineTest<LoopbackServer>(_ => ne
     public void Another_address_or_another_hash_fetches_the_archive_again()
     {
         Load(Good);
-        UntilLoaded(() => Loader().LoadBlueprint(Url, HashOf(Good).ToLowerInvariant()));
-        UntilLoaded(() => Loader().LoadBlueprint($"{Url}?v=2", HashOf(Good)));
+        UntilLoaded(() => Loader.LoadBlueprint(Url, HashOf(Good).ToLowerInvariant()));
+        UntilLoaded(() => Loader.LoadBlueprint($"{Url}?v=2", HashOf(Good)));
         UntilLoaded(() => App.Container.Create<DebugBlueprintReaderManager>().LoadBlueprint("elsewhere"));
 
         Assert.Equal(3, Downloads);
@@ -82,8 +84,8 @@ public sealed class BlueprintLoadingTests() : OnlineTest<LoopbackServer>(_ => ne
 
         UntilLoaded(times: 2, start: () =>
         {
-            Loader().LoadBlueprint(Url, HashOf(Good));
-            Loader().LoadBlueprint(Url, HashOf(Good));
+            Loader.LoadBlueprint(Url, HashOf(Good));
+            Loader.LoadBlueprint(Url, HashOf(Good));
         });
 
         Assert.Equal(1, Downloads);
@@ -104,7 +106,7 @@ public sealed class BlueprintLoadingTests() : OnlineTest<LoopbackServer>(_ => ne
             await context.Response.Body.WriteAsync(Good.AsMemory((Good.Length / 4)..));
         });
 
-        UntilLoaded(() => Loader().LoadBlueprint(Url));
+        UntilLoaded(() => Loader.LoadBlueprint(Url));
 
         Assert.Equal(first, percents[0], tolerance: 1);
         Assert.Equal(last, percents[^1]);
@@ -115,7 +117,7 @@ public sealed class BlueprintLoadingTests() : OnlineTest<LoopbackServer>(_ => ne
     {
         Server.Reply(ArchivePath, "Not here", 404);
 
-        UntilLoaded(() => Loader().LoadBlueprint(Url));
+        UntilLoaded(() => Loader.LoadBlueprint(Url));
 
         Assert.Equal([$"[BlueprintReader] {Archive} is not exists!!!"], Client.TakeErrors());
         Assert.Equal(("Built in", 1), (Client.Resolve<Garage>()[9].Name, Client.Resolve<Tuning>().Speed));
@@ -135,13 +137,25 @@ public sealed class BlueprintLoadingTests() : OnlineTest<LoopbackServer>(_ => ne
             _ => Server.Reply("/bad.zip", Zip(GarageTable, ("Garage.csv", "Id"))),
         };
 
-        Loader().LoadBlueprint(url);
+        Loader.LoadBlueprint(url);
         Client.WaitUntil(() => Client.Log.Any(entry => entry.Severity == Severity.Exception));
 
         Assert.Contains(failure, Assert.Single(Client.TakeErrors()));
         Assert.Single(Lines, "[BlueprintReader] All blueprint are loaded");
         AssertOnlyTheGoodArchive();
         Load(Good);
+    }
+
+    [Fact]
+    public void Only_built_in_tables_are_read_on_the_frame_loop()
+    {
+        var (tuning, credits) = (Client.Resolve<Tuning>(), Client.Resolve<Credits>());
+
+        Load(Good);
+        Assert.Equal((false, true), (tuning.WasReadOnLoop, credits.WasReadOnLoop));
+
+        Load(Zip(GarageTable));
+        Assert.True(tuning.WasReadOnLoop);
     }
 
     [Fact]
@@ -156,8 +170,8 @@ public sealed class BlueprintLoadingTests() : OnlineTest<LoopbackServer>(_ => ne
     [Fact]
     public void A_table_that_is_nowhere_or_has_no_name_is_reported_and_skipped()
     {
-        Client.Await(Loader().OpenReadBlueprint(new Lost<int>()));
-        Client.Await(Loader().OpenReadBlueprint(new Table<Car>()));
+        Client.Await(Loader.OpenReadBlueprint(new Lost<int>()));
+        Client.Await(Loader.OpenReadBlueprint(new Table<Car>()));
 
         Assert.Equal(
             [
@@ -207,10 +221,8 @@ public sealed class BlueprintLoadingTests() : OnlineTest<LoopbackServer>(_ => ne
     private static void AssertOnlyTheGoodArchive() =>
         Assert.Equal([Good], Directory.GetFiles(App.Platform.DataFolder, "Blueprints*").Select(File.ReadAllBytes));
 
-    private BlueprintReaderManager Loader() => Client.Resolve<BlueprintReaderManager>();
-
     private void Load(byte[] archive) =>
-        UntilLoaded(() => Loader().LoadBlueprint(Server.Reply(ArchivePath, archive), HashOf(archive)));
+        UntilLoaded(() => Loader.LoadBlueprint(Server.Reply(ArchivePath, archive), HashOf(archive)));
 
     private void UntilLoaded(Action start, int times = 1)
     {
@@ -237,14 +249,25 @@ public sealed class BlueprintLoadingTests() : OnlineTest<LoopbackServer>(_ => ne
         public int Price { get; set; }
     }
 
+    private abstract class WatchedSettings : GenericBlueprintReaderByCol
+    {
+        public bool WasReadOnLoop { get; private set; }
+
+        public override Task DeserializeFromCsv(string rawCsv)
+        {
+            WasReadOnLoop = App.Loop.IsCurrent;
+            return base.DeserializeFromCsv(rawCsv);
+        }
+    }
+
     [BlueprintReader("Tuning")]
-    private sealed class Tuning : GenericBlueprintReaderByCol
+    private sealed class Tuning : WatchedSettings
     {
         public float Speed { get; set; }
     }
 
     [BlueprintReader("Credits", isLoadFromResource: true)]
-    private sealed class Credits : GenericBlueprintReaderByCol
+    private sealed class Credits : WatchedSettings
     {
         public string Text { get; set; } = "";
     }

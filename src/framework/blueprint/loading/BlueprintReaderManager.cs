@@ -80,7 +80,14 @@ public class BlueprintReaderManager(
 
         if (table.BlueprintScope == BlueprintScope.Server) return;
 
-        var text = table.IsLoadFromResource ? await ReadBuiltIn(table.DataPath) : await ReadUnpacked(table.DataPath);
+        var text = table.IsLoadFromResource ? null : FindUnpacked(table.DataPath);
+        if (text is null)
+        {
+            // Switching inside an awaited method would not do: this one would go back to the pool after it.
+            await Wait.ForFrameLoop();
+            text = ReadBuiltIn(table.DataPath);
+        }
+
         if (string.IsNullOrEmpty(text))
         {
             var folder = table.IsLoadFromResource ? "resource folder" : "local folder";
@@ -101,6 +108,7 @@ public class BlueprintReaderManager(
         {
             listRawBlueprints = await FetchTables(url, hash);
 
+            // Awaiting the task itself would throw, and tell only the first of its failures.
             var reading = ReadAllBlueprint();
             await Task.WhenAny(reading);
             foreach (var failure in reading.Exception?.InnerExceptions ?? []) logService.Error(failure.Message);
@@ -157,18 +165,17 @@ public class BlueprintReaderManager(
         handleLocalDataServices.Save(localData, force: true);
     }
 
-    private async Task<string?> ReadUnpacked(string dataPath)
+    private string? FindUnpacked(string dataPath)
     {
         if (listRawBlueprints.TryGetValue(dataPath + BlueprintConfig.BlueprintFileType, out var text)) return text;
 
         logService.Warning(
             $"{Tag} Blueprint {dataPath} is not exists at the local folder, try to load from resource folder");
-        return await ReadBuiltIn(dataPath);
+        return null;
     }
 
-    private async Task<string?> ReadBuiltIn(string dataPath)
+    private string? ReadBuiltIn(string dataPath)
     {
-        await Wait.ForFrameLoop();
         var path = BlueprintConfig.ResourceBlueprintPath + dataPath;
         try
         {
