@@ -8,7 +8,9 @@ public static class QueueExtensions
     {
         // Failing half way would lose the elements taken so far.
         if (count > 0 && count > queue.Count)
+        {
             throw new InvalidOperationException($"The queue holds {queue.Count} elements, not {count}.");
+        }
 
         List<T> taken = [];
         while (taken.Count < count) taken.Add(queue.Dequeue());

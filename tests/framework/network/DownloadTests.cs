@@ -37,7 +37,7 @@ public sealed class DownloadTests : OnlineTest<LoopbackServer>
         Server.CutOff("/cut");
         Server.Stall("/stalled");
         if (trouble == "/stalled") Client.Resolve<NetworkConfig>().DownloadRequestTimeout = 0.2;
-        var address = trouble == "refused" ? $"http://127.0.0.1:{LoopbackServer.FreePort()}" : Server.Address + trouble;
+        var address = trouble == "refused" ? LoopbackServer.DeadAddress() : Server.Address + trouble;
 
         Assert.Throws<HttpTransferException>(() => Download(address));
 

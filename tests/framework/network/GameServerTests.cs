@@ -117,7 +117,7 @@ public sealed class GameServerTests : OnlineTest<LoopbackServer>
         if (trouble == "stalled") Client.Resolve<NetworkConfig>().HttpRequestTimeout = 2;
         var address = trouble switch
         {
-            "refused" => $"http://127.0.0.1:{LoopbackServer.FreePort()}",
+            "refused" => LoopbackServer.DeadAddress(),
             "unset" => "",
             _ => $"{Server.Address}/{trouble}",
         };

@@ -85,7 +85,7 @@ public sealed class LoginTests : OnlineTest<LoopbackServer>
     public void Without_an_answer_the_login_fails_and_the_token_stays(bool isServerUp, string message)
     {
         Server.Stall(Route);
-        var address = isServerUp ? $"{Server.Address}/auth" : $"http://127.0.0.1:{LoopbackServer.FreePort()}";
+        var address = isServerUp ? $"{Server.Address}/auth" : LoopbackServer.DeadAddress();
 
         LogIn(App.Container.Create<AuthenticationService>(address));
 

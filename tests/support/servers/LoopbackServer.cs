@@ -51,6 +51,9 @@ public class LoopbackServer : IDisposable
         return ((IPEndPoint)socket.LocalEndPoint!).Port;
     }
 
+    /// <summary>An address that refuses every connection.</summary>
+    public static string DeadAddress() => $"http://127.0.0.1:{FreePort()}";
+
     /// <summary>Says how a path is answered from now on, and returns its full address.</summary>
     public string Handle(string path, RequestDelegate answer)
     {

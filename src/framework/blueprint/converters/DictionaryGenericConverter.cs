@@ -13,7 +13,10 @@ public sealed class DictionaryGenericConverter(char delimiterItem = ',', char de
         var types = typeInfo.GenericTypeArguments;
         var entries = new List<string>();
         foreach (DictionaryEntry entry in (IDictionary)value)
+        {
             entries.Add(Join(delimiterPair, (entry.Key, entry.Value), types));
+        }
+
         return string.Join(delimiterItem, entries);
     }
 

@@ -92,7 +92,10 @@ public sealed class TypeConverterCache
         if (type.IsArray) return new ArrayGenericConverter();
         if (Is(typeof(Dictionary<,>), typeof(IDictionary<,>))) return new DictionaryGenericConverter();
         if (Is(typeof(List<>), typeof(Collection<>), typeof(IList<>), typeof(ICollection<>), typeof(IEnumerable<>)))
+        {
             return new ListGenericConverter();
+        }
+
         if (Is(typeof(Vector2))) return new Vector2Converter();
         if (Is(typeof(Vector3))) return new Vector3Converter();
         if (Is(typeof(Tuple<,>), typeof(ValueTuple<,>))) return new PairGenericConverter();

@@ -34,7 +34,9 @@ public class BlueprintByRow<TKey, TRecord> : OrderedDictionary<TKey, TRecord>, I
     public virtual void Add(CsvDataReader inputCsv)
     {
         if (blueprintRecordReader.GetRecord(inputCsv) is { } record)
+        {
             Add(blueprintRecordReader.GetKey<TKey>(inputCsv), record);
+        }
     }
 
     public virtual List<List<string>> ToRawData(bool containHeader = false) =>

@@ -44,7 +44,10 @@ public sealed class BlueprintRecordReader<TRecord> where TRecord : class, new()
         }
 
         if (listSubBlueprintCollections is not null)
+        {
             foreach (var table in listSubBlueprintCollections) table.Add(inputCsv);
+        }
+
         return record;
     }
 

@@ -12,7 +12,9 @@ public abstract class GenericBlueprintReaderByCol : IGenericBlueprintReader
         {
             var (name, text) = (csv.GetText(0), csv.GetText(1));
             if (members.TryGetValue(name, out var member))
+            {
                 member.SetValue(this, CsvUtils.FromCell(text, member.MemberType));
+            }
         }
     }
 }

@@ -107,9 +107,8 @@ public sealed class HttpCall(string address, double timeoutSeconds)
 
     private void Fail(Exception error, bool isOutOfTime)
     {
-        Outcome = isOutOfTime ? isConnecting ? HttpOutcome.ConnectionTimedOut : HttpOutcome.TimedOut
-            : error is OperationCanceledException ? HttpOutcome.Aborted
-            : HttpOutcome.Error;
+        if (isOutOfTime) Outcome = isConnecting ? HttpOutcome.ConnectionTimedOut : HttpOutcome.TimedOut;
+        else Outcome = error is OperationCanceledException ? HttpOutcome.Aborted : HttpOutcome.Error;
         Failure = Describe(isOutOfTime ? $"The request took more than {timeoutSeconds} s." : error.Message);
 
         // Only the trace is kept of the original, whose inner messages may quote what was sent.

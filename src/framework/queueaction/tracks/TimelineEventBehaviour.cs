@@ -35,13 +35,15 @@ public sealed class TimelineEventBehaviour : CustomBehaviour
         var dot = key.LastIndexOf('.');
         if (dot <= 0 || dot == key.Length - 1) throw new FormatException($"Unable to parse callback method: {key}");
 
-        var (target, methodName) = (FindTarget(key, key[..dot]), key[(dot + 1)..]);
-        var method = target.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance).FirstOrDefault(method =>
-            method.Name == methodName
+        var target = FindTarget(key, key[..dot]);
+        return new EventInvocationInfo(key, target, FindMethod(target, key[(dot + 1)..]));
+    }
+
+    private MethodInfo? FindMethod(Component target, string name) =>
+        target.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance).FirstOrDefault(method =>
+            method.Name == name
             && method.ReturnType == typeof(void)
             && method.GetParameters().Length == (IsMethodWithParam ? 1 : 0));
-        return new EventInvocationInfo(key, target, method);
-    }
 
     private Component FindTarget(string key, string typeName)
     {
