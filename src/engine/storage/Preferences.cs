@@ -32,8 +32,6 @@ public sealed class Preferences
         }
     }
 
-    public bool Has(string key) => values.ContainsKey(key);
-
     public string GetText(string key, string fallback = "") => values.GetValueOrDefault(key) as string ?? fallback;
 
     public int GetInt(string key, int fallback = 0) =>

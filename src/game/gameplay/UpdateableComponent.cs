@@ -2,7 +2,7 @@ using Vorlane.Scripts.Core;
 
 namespace Parkline;
 
-/// <summary>The base of every gameplay component. It joins the <see cref="UpdateManager"/> once it has been injected.</summary>
+/// <summary>The base of gameplay components. It joins the <see cref="UpdateManager"/> once it is injected.</summary>
 public class UpdateableComponent : Component, IUpdateable, IFixedUpdateable
 {
     protected SignalBus signalBus = null!;
@@ -13,7 +13,8 @@ public class UpdateableComponent : Component, IUpdateable, IFixedUpdateable
     private UpdateManager mainUpdateMethod = null!;
 
     [Inject]
-    public void Init(UpdateManager updateMethod, SignalBus signal, MiscParam miscParam, ObjectPoolManager objectPoolManager)
+    public void Init(
+        UpdateManager updateMethod, SignalBus signal, MiscParam miscParam, ObjectPoolManager objectPoolManager)
     {
         mainUpdateMethod = updateMethod;
         signalBus = signal;

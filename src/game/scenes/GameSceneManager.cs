@@ -86,7 +86,9 @@ public sealed class GameSceneManager(
 
         // The flag alone does not tell this attempt from a later one whose cars are driving by now.
         if (haveResetLevel || wonMap.IsDoomed) return;
-        await screenManager.OpenScreen<ResultPopUpPresenter, ResultModel>(new ResultModel { StarCollected = starCollected });
+
+        var result = new ResultModel { StarCollected = starCollected };
+        await screenManager.OpenScreen<ResultPopUpPresenter, ResultModel>(result);
     }
 
     private void DoneDrawingSignalAction() => haveResetLevel = false;

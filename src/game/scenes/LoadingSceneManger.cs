@@ -3,8 +3,8 @@ using Vorlane.Scripts.Core;
 namespace Parkline;
 
 /// <summary>Reads the player's record and goes on to the gameplay scene.</summary>
-public sealed class LoadingSceneManger(ProjectSceneDirector sceneDirector, HandleLocalDataServices handleLocalDataServices)
-    : IInitializable
+public sealed class LoadingSceneManger(
+    ProjectSceneDirector sceneDirector, HandleLocalDataServices handleLocalDataServices) : IInitializable
 {
     public UserLocalData? LocalData { get; private set; }
 

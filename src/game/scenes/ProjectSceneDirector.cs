@@ -10,7 +10,7 @@ public sealed class ProjectSceneDirector : SceneDirector
     public ProjectSceneDirector(SignalBus signalBus, IGameAssets gameAssets) : base(signalBus, gameAssets) =>
         CurrentSceneName = SceneName.Loading;
 
-    /// <summary>The gameplay scene was asked for from the home scene, where the player has pressed Play already.</summary>
+    /// <summary>The gameplay scene was asked for from the home scene, where Play was pressed already.</summary>
     public bool CameFromHome { get; private set; }
 
     public void LoadLoadingScene() => LoadSingleSceneAsync(SceneName.Loading).Forget();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vorlane.Scripts.ScreenFlow.Presenters;
 using Vorlane.Scripts.ScreenFlow.Views;
 
@@ -47,5 +46,5 @@ public sealed class GameScreenPresenter(SignalBus signalBus, UserLocalData local
 
     private void UpdateLevelTxt() => View.LevelTxt.Text = $"Level {localData.CurrentLevel}";
 
-    private void SetUpCoinAmountText() => View.StarTxt.Text = localData.StarArchived.ToString(CultureInfo.InvariantCulture);
+    private void SetUpCoinAmountText() => View.StarTxt.Text = $"{localData.StarArchived}";
 }

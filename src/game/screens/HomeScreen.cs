@@ -13,7 +13,8 @@ public sealed class HomeScreenView : BaseView
 
 /// <summary>Leads from the home screen into play.</summary>
 [ScreenInfo("HomeScreenView")]
-public sealed class HomeScreenPresenter(SignalBus signalBus, IScreenManager screenManager, ProjectSceneDirector sceneDirector)
+public sealed class HomeScreenPresenter(
+    SignalBus signalBus, IScreenManager screenManager, ProjectSceneDirector sceneDirector)
     : BaseScreenPresenter<HomeScreenView>(signalBus)
 {
     public override void BindData()

@@ -55,7 +55,10 @@ public sealed class ResultPopUpPresenter(
 
     private void ShowStarResult(ResultModel popupModel)
     {
-        for (var i = 0; i < StarsInLevel; i++) View.StarList[i].Color = i < popupModel.StarCollected ? Collected : Missed;
+        for (var i = 0; i < StarsInLevel; i++)
+        {
+            View.StarList[i].Color = i < popupModel.StarCollected ? Collected : Missed;
+        }
     }
 
     private void OnClickReplayButton() => Play(localData.CurrentLevel);

@@ -44,7 +44,7 @@ public sealed class PreferencesTests : EngineTest
         File.WriteAllText(FilePath, content);
         Host.Restart();
 
-        Assert.False(App.Preferences.Has("stars"));
+        Assert.Equal(-1, App.Preferences.GetInt("stars", fallback: -1));
         Assert.True(App.Preferences.Save());
         Assert.Contains(FilePath, Assert.Single(Host.TakeErrors()));
         Assert.Equal("earlier", File.ReadAllText(FilePath + ".unreadable-1"));

@@ -52,7 +52,7 @@ public sealed class RecordStoreTests : IDisposable
             """);
         var stored = JsonOnDisk("LD-VorlaneLocalData");
         Assert.True(JsonNode.DeepEquals(expected, stored), stored.ToJsonString());
-        Assert.False(App.Preferences.Has(Key));
+        Assert.Empty(App.Preferences.GetText(Key));
         Assert.Contains(new LogEntry(Severity.Info, "Save Data To File"), app.Log);
     }
 
@@ -107,7 +107,7 @@ public sealed class RecordStoreTests : IDisposable
     {
         var first = new Progress { Level = 2 };
         Store.Save(first);
-        Assert.False(App.Preferences.Has(Key));
+        Assert.Empty(App.Preferences.GetText(Key));
 
         Store.Save(new Progress { Level = 3 }, force: true);
         Assert.Equal(3, (int?)JsonOnDisk(Key)["Level"]);

@@ -40,9 +40,10 @@ public class CarTests
     public void A_shaky_hand_parks_by_the_open_end_only(float x1, float y1, float x2, float y2, bool parks)
     {
         using var game = HeadlessGame.Start();
+        var route = new Route("Red", [(0, 0), (x1, y1), (x2, y2)]);
         for (var seed = 0; seed < 5; seed++)
         {
-            Assert.Equal(parks, game.Wins([new Route("Red", [(0, 0), (x1, y1), (x2, y2)])], new Hand(new Random(seed))));
+            Assert.Equal(parks, game.Wins([route], new Hand(new Random(seed))));
             game.Click("Replay");
         }
 
@@ -79,7 +80,8 @@ public class CarTests
         Assert.True(car.Transform.Position.Z < 0, "The car is more than a unit above the ground.");
 
         game.Run(seconds: 2.5);
-        Assert.Contains(car.GetInTree<Body>(), wheel => Vector3.Distance(wheel.Transform.Position, car.Transform.Position) > 2);
+        var wreck = car.Transform.Position;
+        Assert.Contains(car.GetInTree<Body>(), wheel => Vector3.Distance(wheel.Transform.Position, wreck) > 2);
         Assert.All(level.GetInTree<Money>(), cash => Assert.InRange(cash.Transform.Position.Z, 0.4f, 1));
         Assert.Equal(stars, game.Progress.StarArchived);
         Assert.Equal(0, game.Heard<ResetLevelSignal>());

@@ -141,7 +141,8 @@ public class GameFlowTests
     [InlineData(2400, 16.667f)]
     public void The_camera_shows_fifteen_units_across(int height, float size)
     {
-        using var game = HeadlessGame.Start(options: new HeadlessOptions { Machine = { Width = 1080, Height = height } });
+        var options = new HeadlessOptions { Machine = { Width = 1080, Height = height } };
+        using var game = HeadlessGame.Start(options: options);
         Assert.Equal(size, Camera.Main!.OrthographicSize, 0.001f);
         Assert.Equal(60, App.TargetFrameRate);
     }

@@ -1,7 +1,7 @@
 namespace TestSupport;
 
 /// <summary>Draws routes with the pointer, a frame at a time, in whichever host runs the game.</summary>
-/// <param name="shakiness">Gives the hand a tremor, an uneven speed and a reaction time; a steady hand has none.</param>
+/// <param name="shakiness">Gives the hand a tremor, an uneven speed and a reaction time.</param>
 public sealed class Hand(Random? shakiness = null)
 {
     /// <summary>World units per second: about 500 pixels in a window 540 wide.</summary>
@@ -9,6 +9,9 @@ public sealed class Hand(Random? shakiness = null)
 
     /// <summary>How far from the middle of the bay the hand waits for its cue.</summary>
     private const float WaitingDistance = 3;
+
+    /// <summary>The distance between the points of a curve.</summary>
+    private const float Spacing = 0.02f;
 
     private readonly float phase = shakiness?.NextSingle() * 100 ?? 0;
 
@@ -19,7 +22,7 @@ public sealed class Hand(Random? shakiness = null)
     public static List<Vector2> Curve(Route route)
     {
         var car = Level.Car(route.Car);
-        List<Vector2> knots = [car.Transform.Position.XY(), .. route.Points.Select(point => new Vector2(point.X, point.Y))];
+        List<Vector2> knots = [car.Transform.Position.XY(), .. route.Points.Select(at => new Vector2(at.X, at.Y))];
         if (route.EndsInBay) knots.Add(Level.Bay(route.Car).Transform.Position.XY());
 
         List<Vector2> curve = [];
@@ -29,7 +32,7 @@ public sealed class Hand(Random? shakiness = null)
             var length = Vector2.Distance(from, to);
             var leaving = from + (to - knots[Math.Max(i - 1, 0)]).Direction() * length / 3;
             var arriving = to - (knots[Math.Min(i + 2, knots.Count - 1)] - from).Direction() * length / 3;
-            for (var t = 0f; t < 1; t += 0.02f / length)
+            for (var t = 0f; t < 1; t += Spacing / length)
             {
                 var u = 1 - t;
                 curve.Add(u * u * u * from + 3 * u * u * t * leaving + 3 * u * t * t * arriving + t * t * t * to);
@@ -39,7 +42,7 @@ public sealed class Hand(Random? shakiness = null)
         return [.. curve, knots[^1]];
     }
 
-    /// <summary>Posts the input of one frame for each item; the caller runs that frame before it asks for the next.</summary>
+    /// <summary>Posts one frame's input for each item; the caller runs that frame before it takes the next.</summary>
     public IEnumerable<Vector2> Draw(IEnumerable<Route> routes) => routes.SelectMany(Draw);
 
     private IEnumerable<Vector2> Draw(Route route)
@@ -51,11 +54,12 @@ public sealed class Hand(Random? shakiness = null)
 
         for (var progress = 0f; progress < curve.Count - 1;)
         {
-            progress = Math.Min(progress + Speed * (1 + 0.5f * Wobble(0.9f)) * App.Clock.DeltaTime / 0.02f, curve.Count - 1);
+            var distance = Speed * (1 + 0.5f * Wobble(0.9f)) * App.Clock.DeltaTime;
+            progress = Math.Min(progress + distance / Spacing, curve.Count - 1);
             var point = curve[(int)progress];
             yield return MoveTo(point);
 
-            if (cue is not { } x || progress < curve.Count - 1 - WaitingDistance / 0.02f) continue;
+            if (cue is not { } x || progress < curve.Count - 1 - WaitingDistance / Spacing) continue;
             foreach (var _ in WaitForWall(x)) yield return MoveTo(point);
             cue = null;
         }
@@ -82,5 +86,6 @@ public sealed class Hand(Random? shakiness = null)
         return point;
     }
 
-    private float Wobble(float hertz) => shakiness is null ? 0 : (float)Math.Sin((App.Clock.Time + phase) * hertz * Math.Tau);
+    private float Wobble(float hertz) =>
+        shakiness is null ? 0 : (float)Math.Sin((App.Clock.Time + phase) * hertz * Math.Tau);
 }

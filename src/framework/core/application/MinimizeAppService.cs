@@ -3,6 +3,8 @@ namespace Vorlane.Scripts.Core;
 /// <summary>Stores the player's records when the application pauses or quits, and announces pauses.</summary>
 public sealed class MinimizeAppService : Component
 {
+    public const int MinimizeTimeToReload = 5;
+
     [Inject] private readonly SignalBus signalBus = null!;
     [Inject] private readonly HandleLocalDataServices localDataServices = null!;
 

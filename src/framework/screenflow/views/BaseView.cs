@@ -1,6 +1,6 @@
 namespace Vorlane.Scripts.ScreenFlow.Views;
 
-/// <summary>The root of a screen's or popup's template. Its group says whether it is shown; at first it isn't.</summary>
+/// <summary>The root of a screen's or popup's template. Its group shows or hides it; it starts hidden.</summary>
 [Requires(typeof(UiGroup))]
 public class BaseView : UiComponent, IScreenView
 {

@@ -81,7 +81,8 @@ public sealed class CarMove : Car
         Transform.Rotation = Transform.Rotation.TurnedTowards(look, miscParam.carRotationSpeed * App.Clock.DeltaTime);
     }
 
-    private void CheckValidParking(List<Vector3> path) => CheckOverLimit(path[^1] - path[^2], carParking.RequiredDirection);
+    private void CheckValidParking(List<Vector3> path) =>
+        CheckOverLimit(path[^1] - path[^2], carParking.RequiredDirection);
 
     private void CheckOverLimit(Vector3 lastStretch, Vector3 correctDirection)
     {

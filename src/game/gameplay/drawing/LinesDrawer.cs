@@ -2,7 +2,7 @@ using Vorlane.Scripts.Core;
 
 namespace Parkline;
 
-/// <summary>Turns drags into paths, starts the cars when each has one, and declares the win when all have parked.</summary>
+/// <summary>Turns drags into paths, starts the cars when each has one, and wins when all have parked.</summary>
 public sealed class LinesDrawer : UpdateableComponent
 {
     private const string CarTag = "Player";
@@ -28,7 +28,8 @@ public sealed class LinesDrawer : UpdateableComponent
     private bool haveResetLevel;
 
     [Inject]
-    public void Init(LineFactory lineFactory, ScreenToObjectPositionHelper screenToObjectPositionHelper, IGameAssets gameAssets)
+    public void Init(
+        LineFactory lineFactory, ScreenToObjectPositionHelper screenToObjectPositionHelper, IGameAssets gameAssets)
     {
         this.lineFactory = lineFactory;
         this.screenToObjectPositionHelper = screenToObjectPositionHelper;
@@ -171,7 +172,8 @@ public sealed class LinesDrawer : UpdateableComponent
         if (!Owner.IsDoomed) objectPoolManager.Recycle(effect);
     }
 
-    private async Task CreateTouchTrailVFX() => touchTrail = await objectPoolManager.Spawn(miscParam.touchTrailVFXAddress);
+    private async Task CreateTouchTrailVFX() =>
+        touchTrail = await objectPoolManager.Spawn(miscParam.touchTrailVFXAddress);
 
     private void DoneDrawingSignalAction()
     {

@@ -21,7 +21,7 @@ public sealed class ScreenToObjectPositionHelper
             ? hitBox.Parent
             : null;
 
-    /// <summary>The point just above the ground under the pointer, or just above the origin where there is no ground.</summary>
+    /// <summary>The point just above the ground under the pointer; just above the origin when there is none.</summary>
     public Vector3 GetTouchedSurfacePosition() =>
         (Cast(GroundReach, miscParam.groundLayer)?.Point ?? Vector3.Zero) + Vectors.Skyward * Lift;
 
