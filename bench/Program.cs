@@ -6,6 +6,14 @@ if (args is [Child.Switch, .. var call]) return Child.Run(call);
 
 Row[] speed =
 [
+    new("start", Start.Measure),
+    new("frame", Frames.Measure),
+    new("hitch", Hitch.Measure),
+    new("garbage", Garbage.Measure),
+    new("rebuild", Rebuild.Measure),
+    new("memory", Memory.Measure),
+    new("leak", Leak.Measure),
+    new("idle", Idle.Measure),
     new("tables", Tables.Measure),
     new("download", Download.Measure),
 ];

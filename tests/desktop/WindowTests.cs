@@ -114,12 +114,11 @@ public sealed class WindowTests : IDisposable
     private void WaitForPicture(WindowedApp game, Rectangle area) => game.WaitUntil(
         () =>
         {
-            var shot = desktop.Capture();
             var (x, y) = (area.X + area.Width / 2, area.Y + area.Height / 2);
             return IsEdge(area.Left, y, -1, 0) && IsEdge(area.Right - 1, y, 1, 0) && IsEdge(x, area.Top, 0, -1);
 
-            bool IsEdge(int x, int y, int right, int down) => shot[x, y] != Color.Black
-                && (x + right < 0 || y + down < 0 || shot[x + right, y + down] == Color.Black);
+            bool IsEdge(int x, int y, int right, int down) => desktop.ColorAt(x, y) != Color.Black
+                && (x + right < 0 || y + down < 0 || desktop.ColorAt(x + right, y + down) == Color.Black);
         },
         $"a picture at {area}");
 }

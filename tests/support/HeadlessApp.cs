@@ -158,18 +158,8 @@ public class HeadlessApp : IDisposable
         Click(Reach(name)!.Value);
     }
 
-    /// <summary>The middle of an interface object of that name that a click would reach now, if there is one.</summary>
-    public Vector2? Reach(string name)
-    {
-        foreach (var item in App.Stage.Objects.Where(item => App.Ui.Events.Enabled && item.IsLive && item.Name == name))
-        {
-            if (item.Transform is not UiTransform rect) continue;
-            var middle = Vector3.Transform(new Vector3(rect.Rect.At(new Vector2(0.5f)), 0), rect.Matrix).XY();
-            if (App.Ui.Events.HitTest(middle) is { } hit && item.Tree().Contains(hit)) return middle;
-        }
-
-        return null;
-    }
+    /// <inheritdoc cref="Hand.Reach"/>
+    public Vector2? Reach(string name) => Hand.Reach(name);
 
     /// <summary>Runs the quit path.</summary>
     public void Stop()

@@ -18,6 +18,19 @@ public sealed class Hand(Random? shakiness = null)
     /// <summary>The pixel at which a point of the ground is seen.</summary>
     public static Vector2 PixelOf(Vector2 ground) => Camera.Main!.ToScreen(new Vector3(ground, 1));
 
+    /// <summary>The middle of an interface object of that name that a click would reach now, if there is one.</summary>
+    public static Vector2? Reach(string name)
+    {
+        foreach (var item in App.Stage.Objects.Where(item => App.Ui.Events.Enabled && item.IsLive && item.Name == name))
+        {
+            if (item.Transform is not UiTransform rect) continue;
+            var middle = Vector3.Transform(new Vector3(rect.Rect.At(new Vector2(0.5f)), 0), rect.Matrix).XY();
+            if (App.Ui.Events.HitTest(middle) is { } hit && item.Tree().Contains(hit)) return middle;
+        }
+
+        return null;
+    }
+
     /// <summary>Points of the ground, close together, on a smooth curve from the route's car to its end.</summary>
     public static List<Vector2> Curve(Route route)
     {

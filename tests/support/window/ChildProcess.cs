@@ -36,6 +36,12 @@ public class ChildProcess : IDisposable
     /// <summary>Standard output and standard error so far.</summary>
     public IReadOnlyCollection<string> Lines => lines;
 
+    /// <summary>The errors and exceptions logged so far.</summary>
+    public IEnumerable<string> Errors => Lines.Where(line => line.Split(' ')[0] is "ERROR" or "EXCEPTION");
+
+    /// <summary>What all its threads have used so far.</summary>
+    public TimeSpan ProcessorTime => process.TotalProcessorTime;
+
     /// <summary>Runs a command to its end, fails unless it succeeds, and returns what it printed.</summary>
     public static string[] Run(string[] command, IEnumerable<KeyValuePair<string, string?>>? environment = null)
     {
@@ -46,7 +52,7 @@ public class ChildProcess : IDisposable
     /// <summary>Waits until the condition holds, and fails if the program ends first or it takes too long.</summary>
     public void WaitUntil(Func<bool> condition, string what)
     {
-        for (var watch = Stopwatch.StartNew(); !condition(); Thread.Sleep(10))
+        for (var watch = Stopwatch.StartNew(); !condition(); Thread.Sleep(2))
         {
             if (watch.Elapsed > Patience) throw Failure($"kept the test waiting for {what}");
             if (!process.HasExited) continue;
@@ -65,9 +71,9 @@ public class ChildProcess : IDisposable
     }
 
     /// <summary>Returns the exit code; <see cref="Lines"/> is then complete.</summary>
-    public int WaitForExit()
+    public int WaitForExit(TimeSpan? patience = null)
     {
-        if (!process.WaitForExit(Patience)) throw Failure("did not end");
+        if (!process.WaitForExit(patience ?? Patience)) throw Failure("did not end");
         process.WaitForExit();
         return process.ExitCode;
     }

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace TestSupport;
 
 /// <summary>
@@ -42,8 +44,25 @@ public sealed class VirtualDesktop : IDisposable
     /// <summary>Runs xdotool on this display, and returns what it printed.</summary>
     public string[] Xdotool(string arguments) => ChildProcess.Run(["xdotool", .. arguments.Split(' ')], Environment);
 
-    /// <summary>What the whole display shows now.</summary>
-    public Screenshot Capture() => new(File.ReadAllBytes(home["Xvfb_screen0"]));
+    /// <summary>The colour that the display shows now at a point, counted from its upper left corner.</summary>
+    public Color ColorAt(int x, int y)
+    {
+        // The server draws into this file, an X window dump of 32 bits a pixel.
+        const int colorEntrySize = 12;
+        using var dump = File.OpenHandle(home["Xvfb_screen0"]);
+        var (headerSize, bytesPerRow, colorEntries) = (Header(0), Header(12), Header(19));
+        var pixel = WordAt(headerSize + colorEntries * colorEntrySize + y * bytesPerRow + x * sizeof(int));
+        return new Color(pixel[2] / 255f, pixel[1] / 255f, pixel[0] / 255f);
+
+        int Header(int field) => BinaryPrimitives.ReadInt32BigEndian(WordAt(field * sizeof(int)));
+
+        byte[] WordAt(int offset)
+        {
+            var word = new byte[sizeof(int)];
+            RandomAccess.Read(dump, word, offset);
+            return word;
+        }
+    }
 
     public void Dispose()
     {

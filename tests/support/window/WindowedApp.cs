@@ -17,9 +17,6 @@ public sealed class WindowedApp : ChildProcess
     internal WindowedApp(VirtualDesktop desktop, string program)
         : base(["env", "--default-signal=INT", "dotnet", program], desktop.Environment) => this.desktop = desktop;
 
-    /// <summary>The errors and exceptions logged so far.</summary>
-    public IEnumerable<string> Errors => Lines.Where(line => line.Split(' ')[0] is "ERROR" or "EXCEPTION");
-
     public string Title => desktop.Xdotool($"getwindowname {Window}")[0];
 
     /// <summary>Where the window is on the display.</summary>
@@ -64,6 +61,9 @@ public sealed class WindowedApp : ChildProcess
     public void Resize(int width, int height) =>
         desktop.Xdotool($"windowmove {Window} 0 0 windowsize --sync {Window} {width} {height}");
 
+    /// <summary>Takes the window off the display, as a window manager does to minimise it.</summary>
+    public void Minimise() => desktop.Xdotool($"windowunmap --sync {Window}");
+
     /// <summary>Does what the window's close button does.</summary>
     public void Close() => Xlib.AskToClose(desktop.DisplayName, nint.Parse(Window));
 
@@ -71,7 +71,7 @@ public sealed class WindowedApp : ChildProcess
     public Color ColorAt(Vector2 place)
     {
         var point = OnDisplay(place, Bounds);
-        return desktop.Capture()[point.X, point.Y];
+        return desktop.ColorAt(point.X, point.Y);
     }
 
     private static Point OnDisplay(Vector2 place, Rectangle window)

@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using System.Globalization;
+using Parkline.Desktop;
+
+namespace Parkline.Probe;
+
+/// <summary>What is played for each row. A script prints its raw figures; the row judges them.</summary>
+internal static class Scripts
+{
+    private const int BusiestLevel = 5;
+
+    public static Func<Player, Task> Named(string name) => name switch
+    {
+        "frame" => TimeDriving,
+        "hitch" => TimeFirsts,
+        "garbage" => CountGarbage,
+        "rebuild" => TimeRebuilds,
+        "memory" => PlayAllLevels,
+        "leak" => CountWhatStays,
+        "idle" => TimeTheLoopThread,
+        _ => throw new ArgumentException($"There is no script '{name}'."),
+    };
+
+    private static async Task TimeDriving(Player player)
+    {
+        Player.Uncap();
+        await player.Begin(BusiestLevel);
+        await player.Draw(Routes.Winning[BusiestLevel]);
+        await Time("frames", player, () => player.Drive());
+    }
+
+    private static async Task TimeFirsts(Player player)
+    {
+        const int level = 2;
+        Player.Uncap();
+        await player.Begin(level);
+        await Time("drag", player, () => player.Draw(Routes.HeadOn));
+        await Time("crash", player, async () =>
+        {
+            await player.Drive(toWin: false);
+            await player.Run(seconds: 3.2);
+        });
+
+        await player.Draw(Routes.Winning[level]);
+        await Time("win", player, async () =>
+        {
+            await player.Drive();
+            await player.Run(seconds: 2.8);
+        });
+        await Time("result", player, () => player.Run(seconds: 0.8));
+
+        await player.Click("Next");
+        App.Input.PostBack();
+        await Time("quit", player, () => player.Run(seconds: 0.6));
+        if (Hand.Reach("Cancel") is null) throw new InvalidOperationException("The quit question did not open.");
+    }
+
+    private static async Task CountGarbage(Player player)
+    {
+        player.Meter.CountsBytes = true;
+        await player.Begin(BusiestLevel);
+        await player.Run(seconds: 1);
+        Print("idle", (await player.Watch(() => player.Run(seconds: 2))).Select(frame => frame.Bytes));
+
+        // A star that is taken or a car that parks makes new things; those frames are counted apart.
+        HashSet<int> eventful = [];
+        Player.Signals.Subscribe<StarAmountUpdateSignal>(NoteEvent);
+        Player.Signals.Subscribe<CarParkedSignal>(NoteEvent);
+        await player.Draw(Routes.Winning[BusiestLevel]);
+        var driving = await player.Watch(() => player.Drive());
+        Print("driving", driving.Where((_, index) => !eventful.Contains(index)).Select(frame => frame.Bytes));
+        Print("events", eventful.Select(index => driving[index].Bytes));
+
+        void NoteEvent() => eventful.Add(player.Meter.Record!.Count);
+    }
+
+    private static async Task TimeRebuilds(Player player)
+    {
+        const int coldRebuilds = 5;
+        await player.Begin(BusiestLevel);
+        List<double> times = [];
+        while (times.Count < coldRebuilds + 50)
+        {
+            App.Loop.Post(() =>
+            {
+                var watch = Stopwatch.StartNew();
+                Player.Signals.Fire<ResetLevelSignal>();
+
+                // It goes right after the old level, when the new one has had its first frame.
+                var marker = new SceneObject("Marker");
+                marker.Add<Farewell>().Said = () => times.Add(watch.Elapsed.TotalMilliseconds);
+                marker.Destroy();
+            });
+            await player.Step(frames: 2);
+        }
+
+        Print("rebuilds", times.Skip(coldRebuilds));
+    }
+
+    private static async Task PlayAllLevels(Player player)
+    {
+        await player.Begin(level: 0);
+        foreach (var routes in Routes.Winning)
+        {
+            await player.Draw(routes);
+            await player.Drive();
+            await player.Click("Next");
+        }
+
+        Print("resident", [Environment.WorkingSet]);
+    }
+
+    private static async Task CountWhatStays(Player player)
+    {
+        Player.Uncap();
+        await player.Begin(BusiestLevel);
+        await Churn(rebuilds: 20, sceneChanges: 6);
+        PrintCounts("before");
+        await Churn(rebuilds: 2000, sceneChanges: 100);
+        PrintCounts("after");
+
+        async Task Churn(int rebuilds, int sceneChanges)
+        {
+            var director = App.Container.Resolve<ProjectSceneDirector>();
+            for (var change = 0; change < sceneChanges; change += 2)
+            {
+                director.LoadHomeScene();
+                await player.RunUntil(() => Hand.Reach("Play") is not null);
+                director.LoadGameScene();
+                await player.RunUntil(() => Hand.Reach("Replay") is not null);
+            }
+
+            // These come last, or a change of scene could sweep away what they leave behind.
+            for (var i = 0; i < rebuilds; i++)
+            {
+                Player.Signals.Fire<ResetLevelSignal>();
+                await player.Step(frames: 1);
+            }
+
+            await player.Run(seconds: 1);
+        }
+
+        static void PrintCounts(string name)
+        {
+            var loop = App.Loop;
+            Print(name,
+            [
+                App.Stage.Objects.Count(),
+                Player.Signals.SubscriptionCount + loop.EachFrame.Count + loop.EachPhysicsStep.Count
+                    + loop.EndOfFrame.Count,
+                App.Physics.BodyCount,
+                ((GlRenderer)App.Platform.Renderer!).LiveObjectCount,
+                GC.GetTotalMemory(forceFullCollection: true),
+            ]);
+        }
+    }
+
+    private static async Task TimeTheLoopThread(Player player)
+    {
+        await player.Begin(BusiestLevel);
+        await Measure("capped");
+        Player.Uncap();
+        await Measure("uncapped");
+
+        async Task Measure(string name)
+        {
+            var before = Worked();
+            var frames = await player.Watch(() => player.Run(seconds: 2));
+            Print(name, [frames.Average(frame => frame.Milliseconds), (Worked() - before) / frames.Count]);
+        }
+
+        // The milliseconds that this thread has spent on a processor.
+        static double Worked() =>
+            long.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0], CultureInfo.InvariantCulture) / 1e6;
+    }
+
+    private static async Task Time(string name, Player player, Func<Task> doing) =>
+        Print(name, (await player.Watch(doing)).Select(frame => frame.Milliseconds));
+
+    private static void Print<T>(string name, IEnumerable<T> figures) =>
+        Console.WriteLine($"FIGURES {name} {string.Join(' ', figures)}");
+
+    private sealed class Farewell : Component
+    {
+        public Action? Said { get; set; }
+
+        protected override void OnDestroy() => Said?.Invoke();
+    }
+}
