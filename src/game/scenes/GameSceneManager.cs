@@ -64,9 +64,16 @@ public sealed class GameSceneManager(
 
     private void ClearMap()
     {
-        currentMap?.Destroy();
-        lineDrawer?.Destroy();
+        Discard(currentMap);
+        Discard(lineDrawer);
         objectPoolManager.RecycleAll();
+
+        // Destruction is deferred, and until then the old cars could still park or crash in the new level.
+        static void Discard(SceneObject? old)
+        {
+            old?.Active = false;
+            old?.Destroy();
+        }
     }
 
     private SceneObject Build(string key, Transform? parent)

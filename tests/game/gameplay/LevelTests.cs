@@ -53,6 +53,21 @@ public class LevelTests
     }
 
     [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_money_lands_on_the_lot_whether_one_car_crashes_or_two(int level)
+    {
+        using var game = HeadlessGame.Start(level);
+        for (var crashes = 1; crashes <= 2; crashes++)
+        {
+            for (var i = 0; i < crashes; i++) game.Signals.Fire<LoseSignal>();
+            game.Run(seconds: 2.5);
+            Assert.All(Level.Root.GetInTree<Money>(), cash =>
+                Assert.True(cash.Transform.Position is { Y: > -11.6f, Z: > 0.3f }, $"{cash.Transform.Position}"));
+            game.Click("Replay");
+        }
+    }
+
+    [Theory]
     [InlineData(3)]
     [InlineData(5)]
     public void Walls_shuttle_clear_of_the_starts_and_the_bays(int level)

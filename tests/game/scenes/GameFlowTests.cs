@@ -64,6 +64,18 @@ public class GameFlowTests
     }
 
     [Fact]
+    public void A_car_that_would_park_in_the_frame_of_a_replay_wins_nothing()
+    {
+        using var game = HeadlessGame.Start();
+        game.Draw(Routes.Winning[0]).Press(game.Reach("Replay")!.Value);
+        var (car, bay) = (Level.Car("Red").Transform, Level.Bay("Red").Transform);
+        game.RunUntil(() => car.Position.IsAt(bay.Position));
+
+        game.Release(App.Input.Position);
+        Assert.Equal((1, 0), (game.Heard<ResetLevelSignal>(), game.Heard<WinSignal>()));
+    }
+
+    [Fact]
     public void Replay_rebuilds_once_however_often_the_quit_question_was_asked()
     {
         using var game = HeadlessGame.Start();

@@ -133,7 +133,6 @@ public sealed class LinesDrawer : UpdateableComponent
 
     private void HandOver(Line line, SceneObject car)
     {
-        // On the drawer's first frame the cars of the level that this one replaced were still there.
         if (!reFindCarList)
         {
             GetCarList();
