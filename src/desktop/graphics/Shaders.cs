@@ -11,7 +11,7 @@ internal static class Shaders
         layout(location = 1) in vec3 normal;
         layout(location = 2) in vec4 color;
         uniform vec4 rows[10];
-        noperspective centroid out vec4 tint;
+        noperspective out vec4 tint;
 
         const vec3 shade = vec3(0.72, 0.74, 0.83);
         const float shine = 0.1;
@@ -38,7 +38,7 @@ internal static class Shaders
         layout(location = 2) in vec4 color;
         uniform vec4 rows[4];
         noperspective out vec2 place;
-        noperspective centroid out vec4 tint;
+        noperspective out vec4 tint;
 
         void main()
         {
@@ -49,7 +49,7 @@ internal static class Shaders
         """;
 
     public const string PlainFragment = """
-        noperspective centroid in vec4 tint;
+        noperspective in vec4 tint;
         out vec4 result;
 
         void main() { result = tint; }
@@ -57,7 +57,7 @@ internal static class Shaders
 
     public const string TexturedFragment = """
         noperspective in vec2 place;
-        noperspective centroid in vec4 tint;
+        noperspective in vec4 tint;
         uniform sampler2D picture;
         out vec4 result;
 

@@ -63,6 +63,7 @@ internal sealed class MeshBuilder
             }
         }
 
+        if (part.Wall > 0) return;
         AddLid(rings[0], -Vector3.UnitZ);
         AddLid(rings[^1], Vector3.UnitZ);
     }
@@ -73,6 +74,7 @@ internal sealed class MeshBuilder
         var (bottom, top) = (part.BottomBevel, part.Bevel);
         for (var i = StepsFor(bottom); i >= 0; i--) AddRing(bottom, bottom, -i);
         for (var i = 0; i <= StepsFor(top); i++) AddRing(part.Size.Z - top, top, i);
+        if (part.Wall > 0) rings.Add(rings[^1] with { Inset = part.Wall });
         return rings;
 
         void AddRing(float centre, float radius, int step)
@@ -124,11 +126,28 @@ internal sealed class MeshBuilder
 
     private void AddLid(Ring ring, Vector3 normal)
     {
-        var middle = vertices.Count;
-        var edge = Edge(ring.Inset);
+        var first = vertices.Count;
+        foreach (var (point, _) in Edge(ring.Inset)) AddVertex(point, ring.Height, normal);
+        var count = vertices.Count - first;
+        if (part.Outline is null)
+        {
+            AddConvexFace(first, first + count - 1);
+            return;
+        }
+
         AddVertex(Vector2.Zero, ring.Height, normal);
-        foreach (var (point, _) in edge) AddVertex(point, ring.Height, normal);
-        for (var i = 0; i < edge.Count; i++) AddTriangle(middle, middle + 1 + i, middle + 1 + (i + 1) % edge.Count);
+        for (var i = 0; i < count; i++) AddTriangle(first + count, first + i, first + (i + 1) % count);
+    }
+
+    // Halving leaves a few large triangles and small ones at the rim; the slivers of a fan take far longer to fill.
+    private void AddConvexFace(int first, int last)
+    {
+        if (last - first < 2) return;
+
+        var middle = (first + last) / 2;
+        AddTriangle(first, middle, last);
+        AddConvexFace(first, middle);
+        AddConvexFace(middle, last);
     }
 
     private void AddVertex(Vector2 point, float height, Vector3 normal)

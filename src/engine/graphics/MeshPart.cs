@@ -24,6 +24,9 @@ public sealed class MeshPart
     /// <summary>The radius of the bottom edge.</summary>
     public float BottomBevel { get; init; }
 
+    /// <summary>Above 0, only a rim of this width is built, without an inner side: for a frame around another part.</summary>
+    public float Wall { get; init; }
+
     /// <summary>The size of the top as a share of the base's.</summary>
     public Vector2 Taper { get; init; } = Vector2.One;
 
