@@ -24,6 +24,14 @@ internal sealed class Player
     /// <summary>Lifts the limit of 60 frames a second.</summary>
     public static void Uncap() => App.TargetFrameRate = int.MaxValue;
 
+    /// <summary>Does something at double speed; uncapped, that still takes no fewer frames than in play.</summary>
+    public static async Task Hurry(Func<Task> doing)
+    {
+        App.Clock.TimeScale = 2;
+        await doing();
+        App.Clock.TimeScale = 1;
+    }
+
     /// <summary>Looks at the home screen for a second, with that level behind it, and presses Play.</summary>
     public async Task Begin(int level)
     {

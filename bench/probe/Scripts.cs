@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Parkline.Desktop;
+using Vorlane.Scripts.Core;
 
 namespace Parkline.Probe;
 
@@ -25,7 +26,7 @@ internal static class Scripts
     {
         Player.Uncap();
         await player.Begin(BusiestLevel);
-        await player.Draw(Routes.Winning[BusiestLevel]);
+        await Player.Hurry(() => player.Draw(Routes.Winning[BusiestLevel]));
         await Time("frames", player, () => player.Drive());
     }
 
@@ -99,14 +100,20 @@ internal static class Scripts
 
     private static async Task PlayAllLevels(Player player)
     {
+        Player.Uncap();
         await player.Begin(level: 0);
-        foreach (var routes in Routes.Winning)
+        await Player.Hurry(async () =>
         {
-            await player.Draw(routes);
-            await player.Drive();
-            await player.Click("Next");
-        }
+            foreach (var routes in Routes.Winning)
+            {
+                await player.Draw(routes);
+                await player.Drive();
+                await player.Click("Next");
+            }
+        });
 
+        // Saving, as any pause does, brings in the cipher and the key store.
+        App.Container.Resolve<HandleLocalDataServices>().StoreAllToLocal();
         Print("resident", [Environment.WorkingSet]);
     }
 

@@ -3,7 +3,7 @@ namespace Parkline.Bench;
 /// <summary>Times the frames of the last level while its four cars drive, between runs of the bare window.</summary>
 internal static class Frames
 {
-    private const int Rounds = 2;
+    private const int Rounds = 3;
     private const double MostRatio = 2;
 
     public static Verdict Measure()

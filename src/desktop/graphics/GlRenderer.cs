@@ -10,7 +10,7 @@ namespace Parkline.Desktop;
 public sealed unsafe class GlRenderer : IRenderer
 {
     private const int ProgramCount = 3;
-    private const int IndicesPerHandOver = 10_000;
+    private const int IndicesPerHandOver = 16_000;
 
     private readonly GameWindow window;
     private readonly Rasterizer rasterizer;

@@ -37,9 +37,9 @@ internal sealed class MeshBuilder
 
     public Vector3[] Extremes { get; }
 
-    /// <summary>How many steps make a quarter circle of this radius look round.</summary>
+    /// <summary>How many steps make a quarter circle of this radius look round: within about half a pixel.</summary>
     private static int StepsFor(float radius) =>
-        radius switch { <= 0 => 0, < 0.08f => 1, < 0.2f => 2, < 0.6f => 4, _ => 6 };
+        radius switch { <= 0 => 0, < 0.08f => 1, < 0.2f => 2, < 0.45f => 3, < 0.9f => 4, _ => 6 };
 
     private void AddPart()
     {

@@ -5,10 +5,13 @@ namespace Engine;
 /// <summary>Finds what has entered a trigger. The solver can't: it ignores what is not dynamic.</summary>
 internal sealed class TriggerContacts
 {
-    private readonly List<IDynamicTreeProxy> nearby = [];
-    private readonly List<(Collider, Collider)> entered = [];
-    private HashSet<(Collider, Collider)> standing = [];
-    private HashSet<(Collider, Collider)> found = [];
+    // Enough from the start for a busy level, so that nothing has to grow in the middle of play.
+    private const int Room = 64;
+
+    private readonly List<IDynamicTreeProxy> nearby = new(Room);
+    private readonly List<(Collider, Collider)> entered = new(Room);
+    private HashSet<(Collider, Collider)> standing = new(Room);
+    private HashSet<(Collider, Collider)> found = new(Room);
 
     /// <summary>Tells both objects of each contact that has begun since the last call.</summary>
     public void Report(List<Collider> colliders)
