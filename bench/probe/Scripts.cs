@@ -8,12 +8,14 @@ namespace Parkline.Probe;
 /// <summary>What is played for each row. A script prints its raw figures; the row judges them.</summary>
 internal static class Scripts
 {
+    private const int TwoCarLevel = 2;
     private const int BusiestLevel = 5;
 
     public static Func<Player, Task> Named(string name) => name switch
     {
         "frame" => TimeDriving,
         "hitch" => TimeFirsts,
+        "quit" => TimeQuitQuestion,
         "garbage" => CountGarbage,
         "rebuild" => TimeRebuilds,
         "memory" => PlayAllLevels,
@@ -32,9 +34,8 @@ internal static class Scripts
 
     private static async Task TimeFirsts(Player player)
     {
-        const int level = 2;
         Player.Uncap();
-        await player.Begin(level);
+        await player.Begin(TwoCarLevel);
         await Time("drag", player, () => player.Draw(Routes.HeadOn));
         await Time("crash", player, async () =>
         {
@@ -42,15 +43,21 @@ internal static class Scripts
             await player.Run(seconds: 3.2);
         });
 
-        await player.Draw(Routes.Winning[level]);
+        await Player.Hurry(() => player.Draw(Routes.Winning[TwoCarLevel]));
         await Time("win", player, async () =>
         {
             await player.Drive();
             await player.Run(seconds: 2.8);
         });
         await Time("result", player, () => player.Run(seconds: 0.8));
+        if (Hand.Reach("Next") is null) throw new InvalidOperationException("The result did not open.");
+    }
 
-        await player.Click("Next");
+    // In a process of its own, so that it is the first popup too.
+    private static async Task TimeQuitQuestion(Player player)
+    {
+        Player.Uncap();
+        await player.Begin(TwoCarLevel);
         App.Input.PostBack();
         await Time("quit", player, () => player.Run(seconds: 0.6));
         if (Hand.Reach("Cancel") is null) throw new InvalidOperationException("The quit question did not open.");

@@ -71,7 +71,7 @@ public sealed class DesktopHost : IDisposable
             DataFolder = dataFolder,
         });
 
-        if (App.Assets.Catalogue.Keys.Contains(IconKey))
+        if (App.Assets.Catalogue.Locate(IconKey) is not [])
         {
             using var icon = Rasterizer.Draw(App.Assets.Read<Sprite>(IconKey), IconSize, IconSize);
             Window.SetIcon(icon);

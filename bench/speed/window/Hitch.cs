@@ -7,17 +7,19 @@ internal static class Hitch
     private const int Processes = 3;
     private const double MostMedians = 3;
 
-    private static readonly string[] Firsts = ["drag", "crash", "win", "result", "quit"];
-
     public static Verdict Measure()
     {
-        var runs = Enumerable.Range(0, Processes).Select(_ => Programs.Play("hitch")).ToList();
-        var median = runs.SelectMany(run => Firsts.SelectMany(first => run[first])).Median();
-        var worst = Array.ConvertAll(Firsts, first => runs.Select(run => run[first].Max()).Median());
+        var firsts = Play("hitch").Concat(Play("quit")).ToLookup(first => first.Key, first => first.Value);
+        var median = firsts.SelectMany(runs => runs).SelectMany(frames => frames).Median();
+        var worst = firsts.Select(runs => (Name: runs.Key, Length: runs.Select(Enumerable.Max).Median())).ToList();
+        var ratio = worst.Max(first => first.Length) / median;
         return new Verdict(
             $"worst frame, median of {Processes} processes: "
-            + string.Join(", ", Firsts.Zip(worst, (first, length) => $"{first} {length:F1}"))
-            + $" ms; median frame {median:F2} ms: {worst.Max() / median:F2}x (at most {MostMedians})",
-            worst.Max() <= MostMedians * median);
+            + string.Join(", ", worst.Select(first => $"{first.Name} {first.Length:F1}"))
+            + $" ms; median frame {median:F2} ms: {ratio:F2}x (at most {MostMedians})",
+            ratio <= MostMedians);
     }
+
+    private static IEnumerable<KeyValuePair<string, double[]>> Play(string script) =>
+        Enumerable.Range(0, Processes).SelectMany(_ => Programs.Play(script));
 }

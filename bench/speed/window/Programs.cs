@@ -1,17 +1,8 @@
+using Figures = System.Collections.Generic.Dictionary<string, double[]>;
+
 namespace Parkline.Bench;
 
-/// <summary>The figures that a program printed, by name.</summary>
-internal sealed class Figures(IEnumerable<string> lines)
-{
-    private readonly Dictionary<string, double[]> byName = lines
-        .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        .Where(words => words is ["FIGURES", ..])
-        .ToDictionary(words => words[1], words => Array.ConvertAll(words[2..], double.Parse));
-
-    public double[] this[string name] => byName[name];
-}
-
-/// <summary>The two programs that the window rows compare, as bench.sh has built them.</summary>
+/// <summary>The two programs that the window rows compare, as bench.sh has built them. Both print named figures.</summary>
 internal static class Programs
 {
     /// <summary>The length of a frame at 60 a second, in milliseconds.</summary>
@@ -39,6 +30,11 @@ internal static class Programs
         using var program = new ChildProcess(["dotnet", .. command], desktop.Environment);
         var exitCode = program.WaitForExit(TimeSpan.FromMinutes(3));
         var error = program.Errors.FirstOrDefault() ?? (exitCode == 0 ? null : string.Join('\n', program.Lines));
-        return error is null ? new Figures(program.Lines) : throw new InvalidOperationException(error);
+        if (error is not null) throw new InvalidOperationException(error);
+
+        return program.Lines
+            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .Where(words => words is ["FIGURES", ..])
+            .ToDictionary(words => words[1], words => Array.ConvertAll(words[2..], double.Parse));
     }
 }

@@ -11,6 +11,7 @@ public sealed unsafe class GlRenderer : IRenderer
 {
     private const int ProgramCount = 3;
     private const int IndicesPerHandOver = 16_000;
+    private const int SoftwareFrameBytes = 8 << 20;
 
     private readonly GameWindow window;
     private readonly Rasterizer rasterizer;
@@ -38,6 +39,10 @@ public sealed unsafe class GlRenderer : IRenderer
     {
         (this.window, this.rasterizer) = (window, rasterizer);
         isSoftware = gl.GetStringS(StringName.Renderer).StartsWith("llvmpipe", StringComparison.Ordinal);
+
+        // It frees its lists of triangles after every frame, and would have each page of them faulted in again.
+        if (isSoftware) NativeHeap.KeepFreed(SoftwareFrameBytes);
+
         textures = new GlTextures(gl);
         scene = new SceneTarget(gl);
         lit = new GlProgram(gl, Shaders.LitVertex, Shaders.PlainFragment);

@@ -87,6 +87,11 @@ public sealed class AudioManager : Component, IFrameRunnerWorkItem
     // At the end of the frame, so that whatever the frame started is heard at once.
     protected override void OnCreate() => App.Loop.EndOfFrame.Register(this);
 
+    protected internal override void OnFirstFrame()
+    {
+        if (App.Platform.SoundOutput is not null) StartRoutine(SynthesiseAhead());
+    }
+
     protected override void OnEnable() => Current = this;
 
     protected override void OnDisable()
@@ -98,6 +103,17 @@ public sealed class AudioManager : Component, IFrameRunnerWorkItem
     {
         var excess = MathF.Abs(sample) - Knee;
         return excess <= 0 ? sample : MathF.CopySign(Knee + (1 - Knee) * MathF.Tanh(excess / (1 - Knee)), sample);
+    }
+
+    // One sound to a frame, none in the first, so that neither the start nor a sound's first playing waits for it.
+    private IEnumerator<Resume> SynthesiseAhead()
+    {
+        foreach (var name in Groups.SelectMany(group => group.Sounds).ToList())
+        {
+            yield return Resume.NextFrame;
+            var sound = App.Assets.Read<Sound>(name);
+            Task.Run(() => sound.Samples.Length).Forget();
+        }
     }
 
     private void Start(Voice voice)

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>A sound described by its tones, and synthesised when it is first played.</summary>
+/// <summary>A sound described by its tones, and synthesised when its samples are first asked for.</summary>
 [Authored]
 public sealed class Sound : Asset
 {

@@ -15,17 +15,27 @@ internal static class Solver
     public const float Slice = Clock.PhysicsStep / SlicesPerStep;
 
     private const int SlicesPerStep = 4;
+    private const int SpareBodies = 16;
 
     private static Task? warmUp;
 
-    public static World CreateWorld() => new()
+    public static World CreateWorld()
     {
-        Gravity = Physics.Gravity,
-        BroadPhaseFilter = new SolidPairs(),
+        var world = new World
+        {
+            Gravity = Physics.Gravity,
+            BroadPhaseFilter = new SolidPairs(),
 
-        // A sleeping body would not notice scenery that is moved into it.
-        AllowDeactivation = false,
-    };
+            // A sleeping body would not notice scenery that is moved into it.
+            AllowDeactivation = false,
+        };
+
+        // The library's list of spare tree nodes would otherwise grow in the middle of play, after something has gone.
+        var spares = new RigidBody[SpareBodies];
+        foreach (ref var spare in spares.AsSpan()) spare = AddScenery(world, new BoxShape(1));
+        foreach (var spare in spares) world.Remove(spare);
+        return world;
+    }
 
     public static void Step(World world)
     {
@@ -43,6 +53,14 @@ internal static class Solver
         if (warmUp is null) (warmUp = Task.Run(Rehearse)).Forget();
     }
 
+    private static RigidBody AddScenery(World world, RigidBodyShape shape)
+    {
+        var rigid = world.CreateRigidBody();
+        rigid.MotionType = MotionType.Static;
+        rigid.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        return rigid;
+    }
+
     // A heap of every kind of shape, dropped into a floor.
     private static void Rehearse()
     {
@@ -50,13 +68,7 @@ internal static class Solver
         world.BroadPhaseFilter = null;
 
         RigidBodyShape[] shapes = [new BoxShape(8, 8, 1), new BoxShape(1), new CylinderShape(1, 0.5f)];
-        var heap = Array.ConvertAll(shapes, shape =>
-        {
-            var rigid = world.CreateRigidBody();
-            rigid.MotionType = MotionType.Static;
-            rigid.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            return rigid;
-        });
+        var heap = Array.ConvertAll(shapes, shape => AddScenery(world, shape));
         world.DynamicTree.RayCast(Vectors.Skyward, Vector3.UnitZ, 10, null, null, out _, out _, out _);
 
         foreach (var rigid in heap[1..])

@@ -1,3 +1,4 @@
+using Vorlane.Scripts.CommonScreen;
 using Vorlane.Scripts.Core;
 using Vorlane.Scripts.ScreenFlow.Managers;
 
@@ -60,6 +61,10 @@ public sealed class GameSceneManager(
         if (sceneDirector.CameFromHome) await screenManager.OpenScreen<GameScreenPresenter>();
         else await screenManager.OpenScreen<HomeScreenPresenter>();
         adsManager.ShowBannerAds();
+
+        // Built ahead, so that the frame in which one opens has only to draw it.
+        await screenManager.GetScreen<NotificationPopupPresenter>();
+        await screenManager.GetScreen<ResultPopUpPresenter>();
     }
 
     private void ClearMap()
