@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Parkline.Desktop;
 using Vorlane.Scripts.Core;
 
@@ -184,8 +183,7 @@ internal static class Scripts
         }
 
         // The milliseconds that this thread has spent on a processor.
-        static double Worked() =>
-            long.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0], CultureInfo.InvariantCulture) / 1e6;
+        static double Worked() => long.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0]) / 1e6;
     }
 
     private static async Task Time(string name, Player player, Func<Task> doing) =>

@@ -11,7 +11,7 @@ internal static class Memory
         var game = Programs.Play("memory")["resident"][0] / Megabyte;
         var floor = Programs.RunFloor()["resident"][0] / Megabyte;
         return new Verdict(
-            $"{game:F0} MB resident after six levels, bare window {floor:F0} MB: "
+            $"{game:F0} MB resident after six levels and a save, bare window {floor:F0} MB: "
             + $"{game / floor:F2}x (at most {MostRatio})",
             game <= MostRatio * floor);
     }

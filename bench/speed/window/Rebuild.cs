@@ -9,7 +9,8 @@ internal static class Rebuild
     {
         var times = Programs.Play("rebuild")["rebuilds"];
         return new Verdict(
-            $"median {times.Median():F2} ms of {times.Length} (at most {MostMilliseconds:F2}), slowest {times.Max():F2}",
+            $"median {times.Median():F2} ms of {times.Length} (at most {MostMilliseconds:F2}), "
+            + $"slowest {times.Max():F2}",
             times.Median() <= MostMilliseconds);
     }
 }

@@ -74,7 +74,13 @@ internal sealed class MeshBuilder
         var (bottom, top) = (part.BottomBevel, part.Bevel);
         for (var i = StepsFor(bottom); i >= 0; i--) AddRing(bottom, bottom, -i);
         for (var i = 0; i <= StepsFor(top); i++) AddRing(part.Size.Z - top, top, i);
-        if (part.Wall > 0) rings.Add(rings[^1] with { Inset = part.Wall });
+        if (part.Wall > 0)
+        {
+            // The top's edge comes twice, since it is sharp without a bevel.
+            var flat = rings[^1] with { Tilt = MathF.PI / 2 };
+            rings.AddRange(flat, flat with { Inset = part.Wall });
+        }
+
         return rings;
 
         void AddRing(float centre, float radius, int step)

@@ -24,7 +24,7 @@ public sealed class MeshPart
     /// <summary>The radius of the bottom edge.</summary>
     public float BottomBevel { get; init; }
 
-    /// <summary>Above 0, only a rim of this width is built, without an inner side: for a frame around another part.</summary>
+    /// <summary>Above 0, the part is a frame of this width, for another part to fill: it has no inner side.</summary>
     public float Wall { get; init; }
 
     /// <summary>The size of the top as a share of the base's.</summary>

@@ -31,6 +31,16 @@ public sealed class MeshTests : EngineTest
         Assert.Equal((-3, -1), (depths[0xFFFFFFFF].Min(), depths[0xFFFFFFFF].Max()));
     }
 
+    [Fact]
+    public void A_frame_covers_only_its_wall()
+    {
+        var mesh = Build("""{ "size": [4, 6, 1], "wall": 0.5 }""");
+        var vertices = mesh.Vertices.ToArray();
+        var triangles = mesh.Indices.ToArray().Select(index => vertices[index].Position).Chunk(3);
+
+        Assert.Equal(4 * 6 - 3 * 5, triangles.Sum(t => -Vector3.Cross(t[1] - t[0], t[2] - t[0]).Z / 2), 1e-3);
+    }
+
     private Mesh Build(string parts)
     {
         Start(("Solid", $$"""{ "type": "Mesh", "parts": [{{parts}}] }"""));

@@ -60,7 +60,7 @@ public class GameFlowTests
         game.Draw([new Route("Red", [(0, -2)], EndsInBay: false)]).Run(seconds: 4);
 
         Assert.Equal(2, game.Heard<DoneDrawingSignal>());
-        Assert.Empty(App.Stage.FindAll<ResultPopUpView>());
+        Assert.Null(game.Reach("Next"));
     }
 
     [Fact]
