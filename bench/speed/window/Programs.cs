@@ -2,7 +2,7 @@ using Figures = System.Collections.Generic.Dictionary<string, double[]>;
 
 namespace Parkline.Bench;
 
-/// <summary>The two programs that the window rows compare, as bench.sh has built them. Both print named figures.</summary>
+/// <summary>The two programs that the window rows compare, as bench.sh built them. Both print named figures.</summary>
 internal static class Programs
 {
     /// <summary>The length of a frame at 60 a second, in milliseconds.</summary>
