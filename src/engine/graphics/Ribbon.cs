@@ -48,7 +48,7 @@ public sealed class Ribbon : Drawable
         {
             var corner = Points[i];
             var (from, to) = (BendEnd(corner, Points[i - 1]), BendEnd(corner, Points[i + 1]));
-            var steps = 1 + (int)((corner - from).AngleTo(to - corner) / 8);
+            var steps = 1 + (int)((corner - from).AngleTo(to - corner) / 12);
             for (var step = Vector3.Distance(curve[^1], from) < 0.001f ? 1 : 0; step <= steps; step++)
             {
                 var share = step / (float)steps;

@@ -7,5 +7,8 @@ internal static class BodyExtensions
     {
         body.Owner.Require<Collider>().IsTrigger = false;
         body.IsKinematic = false;
+
+        // Until now the shadow of what carried it has done for both.
+        body.Owner.Get<Model>()?.CastsShadow = true;
     }
 }
