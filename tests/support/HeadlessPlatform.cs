@@ -13,6 +13,10 @@ public sealed class HeadlessPlatform : TimeProvider, IDisplay, ITextMeasurer, IK
     /// <summary>Moves with the frames.</summary>
     public DateTimeOffset UtcNow { get; set; } = new(2026, 3, 4, 12, 0, 0, TimeSpan.Zero);
 
+    public TimeZoneInfo TimeZone { get; set; } = TimeZoneInfo.Local;
+
+    public override TimeZoneInfo LocalTimeZone => TimeZone;
+
     /// <summary>What the key store holds.</summary>
     public byte[]? Key { get; set; }
 

@@ -37,6 +37,21 @@ public sealed class ApplicationServiceTests : IDisposable
     }
 
     [Fact]
+    public void Clocks_that_go_forward_during_a_pause_add_nothing_to_its_length()
+    {
+        double? away = null;
+        Bus.Subscribe<UpdateTimeAfterFocusSignal>(signal => away = signal.MinimizeTime);
+        app.Machine.TimeZone = TimeZoneInfo.Utc;
+
+        App.SetPaused(true);
+        app.Machine.UtcNow += TimeSpan.FromSeconds(10);
+        app.Machine.TimeZone = TimeZoneInfo.CreateCustomTimeZone("Summer", TimeSpan.FromHours(1), null, null);
+        App.SetPaused(false);
+
+        Assert.Equal(10, away);
+    }
+
+    [Fact]
     public void A_pause_stores_what_listeners_changed_even_if_one_of_them_fails()
     {
         Bus.Subscribe<ApplicationPauseSignal>(() =>

@@ -1,17 +1,19 @@
 using System.Net.WebSockets;
 using Microsoft.AspNetCore.SignalR;
+using Microsoft.AspNetCore.SignalR.Client;
 using R3;
+using Vorlane.Scripts.Core;
 using Vorlane.Scripts.Network;
 
 namespace Vorlane.Tests;
 
 public sealed class HubTests : OnlineTest<HubServer>
 {
-    private readonly WebSocketService hub;
+    private readonly OpenService hub;
 
     public HubTests()
     {
-        hub = App.Container.Create<WebSocketService>();
+        hub = App.Container.Create<OpenService>();
         hub.Init(Server.HubAddress, HubServer.Token);
     }
 
@@ -55,6 +57,20 @@ public sealed class HubTests : OnlineTest<HubServer>
     }
 
     [Fact]
+    public void The_end_of_a_connection_that_was_replaced_leaves_its_successor_working()
+    {
+        Client.Await(hub.OpenConnection());
+        var replaced = hub.Connection;
+        hub.Init(Server.HubAddress, HubServer.Token);
+        Client.Await(hub.OpenConnection());
+
+        Client.Await(replaced.StopAsync());
+        Client.WaitUntil(() => Lines.Contains($"[SignalR] closed connection to {Server.HubAddress}"));
+
+        Assert.Equal(4, Add(4));
+    }
+
+    [Fact]
     public void After_a_dropped_connection_calls_fail_until_it_is_opened_again()
     {
         var sink = Log.Sink;
@@ -86,4 +102,10 @@ public sealed class HubTests : OnlineTest<HubServer>
     }
 
     private int Add(int amount) => Client.Await(hub.InvokeAsync<int>("Add", amount));
+
+    private sealed class OpenService(VorlaneLocalData localData, ILogService logger)
+        : WebSocketService(localData, logger)
+    {
+        public HubConnection Connection => HubConnection;
+    }
 }
