@@ -64,6 +64,29 @@ public sealed class QueueActionTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void An_action_from_the_engines_pool_goes_back_to_it_once_however_often_it_ends(bool tween)
+    {
+        var pool = new Pool<BaseQueueAction>(new Maker(() => tween
+            ? new PlayTweenQueueAction(Tween.Move(rig.Target.Transform, Vector3.One, 0.5f), "", "")
+            : new BaseQueueAction("", "")));
+        var action = pool.Create();
+        action.OnSpawned(pool, "a", "here");
+        Watch(action).Execute();
+
+        // A tween that completes is killed right after, and so ends its action twice.
+        if (tween) rig.Run(1);
+        else action.Complete();
+        action.Complete();
+        action.Dispose();
+
+        Assert.Equal(["execute", "start", "complete"], events);
+        Assert.Same(action, pool.Create());
+        Assert.NotSame(action, pool.Create());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void An_action_whose_object_was_destroyed_while_it_waited_completes_at_its_start(bool tween)
     {
         var action = Watch(tween
@@ -99,6 +122,11 @@ public sealed class QueueActionTests : IDisposable
         action.OnStart += _ => events.Add("start");
         action.OnComplete += _ => events.Add("complete");
         return action;
+    }
+
+    private sealed class Maker(Func<BaseQueueAction> make) : IInstantiator
+    {
+        public T Create<T>(params object[] arguments) where T : class => (T)(object)make();
     }
 
     private sealed class CountingPool : IPool

@@ -75,7 +75,11 @@ public class BaseQueueAction(string actionId, string location) : IGameQueueActio
         isExecuting = false;
         delayTimer?.Dispose();
         OnExecute = OnStart = OnComplete = null;
-        pool?.Despawn(this);
+
+        // Forgotten before it is handed back, since not every pool tells its items that they are back.
+        var owner = pool;
+        pool = null;
+        owner?.Despawn(this);
     }
 
     /// <summary>The start step; an override calls this first and then begins its own work.</summary>
