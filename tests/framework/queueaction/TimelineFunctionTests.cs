@@ -234,5 +234,20 @@ public sealed class TimelineFunctionTests : IDisposable
         Assert.Equal("ab|c||", calls);
     }
 
+    [Fact]
+    public void A_once_callback_that_fails_is_logged_and_the_others_still_run()
+    {
+        var calls = "";
+        Player.AddOnceCompleteListener(() => calls += "a");
+        Player.AddOnceCompleteListener(() => throw new InvalidOperationException("broken"));
+        Player.AddOnceCompleteListener(() => calls += "b");
+
+        Player.End();
+        Player.End();
+
+        Assert.Equal("ab", calls);
+        Assert.Contains("broken", Assert.Single(rig.TakeErrors()));
+    }
+
     private IEnumerable<string> Logged() => rig.Log.Select(entry => entry.ToString());
 }

@@ -126,6 +126,7 @@ public static partial class TimelinePlayerExtensions
     public static void End(this TimelinePlayer timelinePlayer) => timelinePlayer.Reset(timelinePlayer.Duration);
 
     /// <summary>Calls back once, at the player's next stop. One added during a stop waits for the next.</summary>
+    /// <remarks>A callback that throws is logged, and those behind it still run.</remarks>
     public static void AddOnceCompleteListener(this TimelinePlayer timelinePlayer, Action? callback)
     {
         if (TimelineOf(timelinePlayer) is null) return;
@@ -140,7 +141,7 @@ public static partial class TimelinePlayerExtensions
         var waiting = onCompleteCallback[player.Owner.GetHashCode()];
         var due = waiting.ToArray();
         waiting.Clear();
-        foreach (var callback in due) callback?.Invoke();
+        foreach (var callback in due.OfType<Action>()) Log.Guard(callback, call => call());
     }
 
     private static void Seek(TimelinePlayer timelinePlayer, double time, bool evaluate = true)
