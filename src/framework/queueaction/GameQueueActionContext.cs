@@ -9,14 +9,14 @@ public sealed class GameQueueActionContext(
     IScreenManager screenManager)
 {
     /// <summary>Queues a callback. Without automatic completion the queue waits for the caller to end it.</summary>
+    /// <remarks>A callback that throws is logged, and its action completes all the same.</remarks>
     public IGameQueueAction AddCommonActionToQueueAction(
         Action<IGameQueueAction>? action, string actionId, string location, bool autoHandleComplete = true)
     {
         var queued = new BaseQueueAction(actionId, location);
         queued.OnStart += started =>
         {
-            action?.Invoke(started);
-            if (autoHandleComplete) started.Complete();
+            if (!Calls(action, started) || autoHandleComplete) started.Complete();
         };
         return Append(queued);
     }
@@ -49,6 +49,21 @@ public sealed class GameQueueActionContext(
     {
         gameQueueActionServices.UpdateIndexInQueue(action, priority);
         return action;
+    }
+
+    // A callback that failed will not end its action either, and the queue of its screen would wait for it for good.
+    private static bool Calls(Action<IGameQueueAction>? action, IGameQueueAction started)
+    {
+        try
+        {
+            action?.Invoke(started);
+            return true;
+        }
+        catch (Exception error)
+        {
+            Log.Error($"The queued action {started.actionId} failed, and completes all the same: {error}");
+            return false;
+        }
     }
 
     private static string IdOrDefault<T>(string? actionId) =>

@@ -91,6 +91,34 @@ public sealed class ActionQueueTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_callback_that_fails_is_logged_and_its_action_completes(bool auto)
+    {
+        var failing = Context.AddCommonActionToQueueAction(
+            _ => throw new InvalidOperationException("broken"), "a", Nowhere, auto);
+        Add("b");
+
+        app.Step();
+
+        Assert.Equal("b", ran);
+        Assert.False(failing.isExecuting);
+        Assert.Contains("broken", Assert.Single(app.TakeErrors()));
+    }
+
+    [Fact]
+    public void A_subscriber_that_fails_after_its_action_completed_does_not_hold_up_the_next()
+    {
+        Add("a").OnStart += _ => throw new InvalidOperationException("broken");
+        Add("b");
+
+        app.Step();
+
+        Assert.Equal("ab", ran);
+        Assert.Contains("broken", Assert.Single(app.TakeErrors()));
+    }
+
+    [Theory]
     [InlineData("b", -1, false, "aBc")]
     [InlineData("b", 1, false, "aBc")]
     [InlineData("b", 0, false, "Bac")]
