@@ -86,22 +86,47 @@ public sealed class GameQueueActionServices
 
     private void Dequeue(List<IGameQueueAction> listAction)
     {
+        while (StartNext(listAction))
+        {
+        }
+    }
+
+    // One pass; true when the action that it started has completed meanwhile, and so asks for the next pass.
+    private bool StartNext(List<IGameQueueAction> listAction)
+    {
         if (listAction.Count == 0) isDequeuing = false;
 
         // An entry that is executing is waiting out its delay, and nothing behind it may start.
         var next = listAction
             .TakeWhile(action => !action.isExecuting)
             .FirstOrDefault(action => action.location == curLocation && CheckAllDependActionComplete(action));
-        if (next is null) return;
+        if (next is null) return false;
 
+        // An action that completes as it starts leaves the next pass to the loop above: run from inside its Complete,
+        // a long chain of such actions would go as deep into the stack as it is long.
+        var (starting, completedMeanwhile) = (true, false);
         next.OnComplete += action =>
         {
             trackUnCompleteActions.Remove(action.actionId);
             listAction.Remove(action);
-            Dequeue(listAction);
+            if (starting) completedMeanwhile = true;
+            else Dequeue(listAction);
         };
         next.OnStart += action => listAction.Remove(action);
-        next.Execute();
+        try
+        {
+            next.Execute();
+        }
+        catch
+        {
+            // What fails after the action has completed, a subscriber of its own, must not cost the others their turn.
+            starting = false;
+            if (completedMeanwhile) Dequeue(listAction);
+            throw;
+        }
+
+        starting = false;
+        return completedMeanwhile;
     }
 
     private bool CheckAllDependActionComplete(IGameQueueAction action) =>

@@ -90,6 +90,57 @@ public sealed class ActionQueueTests : IDisposable
         Assert.Equal("bca", ran);
     }
 
+    [Fact]
+    public void Chained_actions_each_complete_before_the_next_executes()
+    {
+        List<string> seen = [];
+        Link("a");
+        var b = Link("b", auto: false);
+        Link("c").SetDelay(0.5f);
+        Link("d");
+
+        app.Step();
+        b.Complete();
+        app.Run(1);
+
+        Assert.Equal(
+            [
+                "a executes", "a runs", "a completes", "b executes", "b runs", "b completes", "c executes", "c runs",
+                "c completes", "d executes", "d runs", "d completes",
+            ],
+            seen);
+
+        IGameQueueAction Link(string id, bool auto = true)
+        {
+            var action = Context.AddCommonActionToQueueAction(_ => seen.Add($"{id} runs"), id, Nowhere, auto);
+            action.OnExecute += _ => seen.Add($"{id} executes");
+            action.OnComplete += _ => seen.Add($"{id} completes");
+            return action;
+        }
+    }
+
+    [Fact]
+    public void A_long_chain_of_actions_that_complete_as_they_start_runs_to_its_end()
+    {
+        const int Length = 100_000;
+        var done = 0;
+        Link(0);
+
+        app.Step();
+
+        Assert.Equal(Length, done);
+
+        // Each link queues the next, so the list stays short and only the chain is long.
+        void Link(int index) => Context.AddCommonActionToQueueAction(
+            _ =>
+            {
+                done++;
+                if (index + 1 < Length) Link(index + 1);
+            },
+            $"link {index}",
+            Nowhere);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
