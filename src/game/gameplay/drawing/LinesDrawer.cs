@@ -1,4 +1,5 @@
 using Vorlane.Scripts.Core;
+using Vorlane.Scripts.ScreenFlow.Signals;
 
 namespace Parkline;
 
@@ -55,12 +56,14 @@ public sealed class LinesDrawer : UpdateableComponent
     {
         signalBus.Subscribe<CarParkedSignal>(CheckForWin);
         signalBus.Subscribe<ResetLevelSignal>(ResetLevelSignalAction);
+        signalBus.Subscribe<PopupShowedSignal>(CancelDraw);
     }
 
     protected override void Disable()
     {
         signalBus.Unsubscribe<CarParkedSignal>(CheckForWin);
         signalBus.Unsubscribe<ResetLevelSignal>(ResetLevelSignalAction);
+        signalBus.Unsubscribe<PopupShowedSignal>(CancelDraw);
     }
 
     private void BeginDraw()
@@ -103,8 +106,7 @@ public sealed class LinesDrawer : UpdateableComponent
             touchTrail?.Transform.Position = point;
         }
 
-        // A popup that opens in the middle of a drag takes the ground from under the pointer too.
-        if (MathF.Abs(startZAxis - point.Z) > DepthTolerance || App.Ui.Events.IsPointerOverUi)
+        if (MathF.Abs(startZAxis - point.Z) > DepthTolerance)
         {
             EndDraw();
         }
@@ -129,6 +131,17 @@ public sealed class LinesDrawer : UpdateableComponent
         currentLine = null;
         if (line.PointsCount > 1) HandOver(line, currentCar!);
         else line.Owner.Destroy();
+    }
+
+    /// <summary>Drops the path being drawn, which the player did not finish, and lets its car wait for another.</summary>
+    private void CancelDraw()
+    {
+        if (touchTrail is not null) objectPoolManager.Recycle(touchTrail);
+        touchTrail = null;
+
+        currentLine?.Owner.Destroy();
+        currentLine = null;
+        screenToObjectPositionHelper.parkingPlace = null;
     }
 
     private void HandOver(Line line, SceneObject car)
