@@ -141,4 +141,20 @@ public class CarTests
         game.Run(seconds: 0.1);
         Assert.Equal(1, game.Progress.StarArchived);
     }
+
+    [Fact]
+    public void A_star_that_a_car_touches_after_the_level_is_lost_stays_where_it_is()
+    {
+        using var game = HeadlessGame.Start(level: 2);
+        var stars = Level.Root.GetInTree<Star>().ToList();
+        Level.Car("Blue").Transform.Position = stars[0].Transform.Position;
+        game.Run(seconds: 0.1);
+        Assert.Equal(1, game.Progress.StarArchived);
+
+        game.Signals.Fire<LoseSignal>();
+        Level.Car("Red").Transform.Position = stars[1].Transform.Position;
+        game.Run(seconds: 0.1);
+        Assert.Equal(1, game.Progress.StarArchived);
+        Assert.True(stars[1].Owner.IsLive);
+    }
 }
