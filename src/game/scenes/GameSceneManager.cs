@@ -17,6 +17,11 @@ public sealed class GameSceneManager(
     ProjectSceneDirector sceneDirector) : IInitializable, IDisposable
 {
     private const float SecondsUntilResult = 3;
+    private const string SavingOffTitle = "Saving is off";
+    private const string KeyStoreUnavailable =
+        "Progress can't be saved this time: the system's key store is locked or missing.";
+    private const string KeyFileUnusable =
+        "Progress can't be saved this time: the file with its key can't be read or written.";
 
     private SceneObject? currentMap;
     private SceneObject? lineDrawer;
@@ -62,10 +67,24 @@ public sealed class GameSceneManager(
         else await screenManager.OpenScreen<HomeScreenPresenter>();
         adsManager.ShowBannerAds();
 
+        // Coming from the home scene, the player has been told already.
+        if (!sceneDirector.CameFromHome && SavingNotice() is { } notice)
+        {
+            await screenManager.OpenScreen<NotificationPopupPresenter, NotificationPopupModel>(notice);
+        }
+
         // Built ahead, so that the frame in which one opens has only to draw it.
         await screenManager.GetScreen<NotificationPopupPresenter>();
         await screenManager.GetScreen<ResultPopUpPresenter>();
     }
+
+    /// <summary>What to tell a player whose progress cannot be kept in this run; null when it can.</summary>
+    private static NotificationPopupModel? SavingNotice() => App.Vault.Access switch
+    {
+        KeyAccess.Ready => null,
+        KeyAccess.StoreUnavailable => new() { Title = SavingOffTitle, Content = KeyStoreUnavailable },
+        _ => new() { Title = SavingOffTitle, Content = KeyFileUnusable },
+    };
 
     private void ClearMap()
     {
