@@ -17,11 +17,9 @@ public sealed class GameSceneManager(
     ProjectSceneDirector sceneDirector) : IInitializable, IDisposable
 {
     private const float SecondsUntilResult = 3;
-    private const string SavingOffTitle = "Saving is off";
-    private const string KeyStoreUnavailable =
-        "Progress can't be saved this time: the system's key store is locked or missing.";
-    private const string KeyFileUnusable =
-        "Progress can't be saved this time: the file with its key can't be read or written.";
+    private const string SavingOffTitle = "saving_off";
+    private const string KeyStoreUnavailable = "saving_off_key_store";
+    private const string KeyFileUnusable = "saving_off_key_file";
 
     private SceneObject? currentMap;
     private SceneObject? lineDrawer;

@@ -51,6 +51,7 @@ public class GameFlowTests
         game.RunUntil(() => game.Reach("OK") is not null);
         var popup = Assert.Single(App.Stage.FindAll<NotificationPopupUIView>());
         Assert.Equal(("Saving is off", notice), (popup.TxtTitle.Text, popup.TxtContent.Text));
+        Assert.DoesNotContain(game.Warnings, warning => warning.Contains("localization"));
         Assert.Null(game.Reach("Play"));
         game.Click("OK");
         game.Click("Play");
