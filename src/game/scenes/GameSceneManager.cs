@@ -53,7 +53,7 @@ public sealed class GameSceneManager(
         starCollected = 0;
         ClearMap();
 
-        // The record may come from a version with other levels.
+        // The record may come from a version with other levels, and the level after the last is the first.
         if (localData.CurrentLevel is < 0 or >= UserLocalData.LevelCount) localData.CurrentLevel = 0;
         currentMap = Build($"level_{localData.CurrentLevel}", map);
         lineDrawer = Build("Lines Drawer", null);

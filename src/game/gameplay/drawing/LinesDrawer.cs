@@ -26,7 +26,6 @@ public sealed class LinesDrawer : UpdateableComponent
     private bool isFirstTouch;
     private bool isGetOutCarArea;
     private bool reFindCarList;
-    private bool haveResetLevel;
 
     [Inject]
     public void Init(
@@ -55,14 +54,12 @@ public sealed class LinesDrawer : UpdateableComponent
     protected override void Enable()
     {
         signalBus.Subscribe<CarParkedSignal>(CheckForWin);
-        signalBus.Subscribe<ResetLevelSignal>(ResetLevelSignalAction);
         signalBus.Subscribe<PopupShowedSignal>(CancelDraw);
     }
 
     protected override void Disable()
     {
         signalBus.Unsubscribe<CarParkedSignal>(CheckForWin);
-        signalBus.Unsubscribe<ResetLevelSignal>(ResetLevelSignalAction);
         signalBus.Unsubscribe<PopupShowedSignal>(CancelDraw);
     }
 
@@ -193,10 +190,9 @@ public sealed class LinesDrawer : UpdateableComponent
         signalBus.Fire<DoneDrawingSignal>();
     }
 
-    private void ResetLevelSignalAction() => haveResetLevel = true;
-
+    // A rebuild switches the old drawer off first, so a car of a level that is gone cannot count here.
     private void CheckForWin()
     {
-        if (--amountOfCar <= 0 && !haveResetLevel) signalBus.Fire<WinSignal>();
+        if (--amountOfCar <= 0) signalBus.Fire<WinSignal>();
     }
 }
