@@ -28,12 +28,32 @@ public sealed class Vault
     // A failure is kept too: were the store unlocked later in the run, defaults would be saved over unread values.
     private readonly Lazy<byte[]> key;
 
+    /// <summary>Where the key was missed, should the look for it fail.</summary>
+    private KeyAccess missedIn = KeyAccess.FileUnusable;
+
     public Vault(IKeyStore store, string folder)
     {
         this.store = store;
         keyFile = Path.Combine(folder, KeyFileName);
         markerFile = Path.Combine(folder, MarkerFileName);
         key = new Lazy<byte[]>(FindKey);
+    }
+
+    /// <summary>Whether the key is at hand in this run, and if not, what keeps it away. Looks for it if nothing has.</summary>
+    public KeyAccess Access
+    {
+        get
+        {
+            try
+            {
+                _ = key.Value;
+                return KeyAccess.Ready;
+            }
+            catch (Exception)
+            {
+                return missedIn;
+            }
+        }
     }
 
     /// <summary>Whether a text has the form that <see cref="Protect"/> gives.</summary>
@@ -79,6 +99,7 @@ public sealed class Vault
             // A locked store may look like an empty one, so once it has the key, no answer of it leads to a new key.
             if (File.Exists(markerFile))
             {
+                missedIn = KeyAccess.StoreUnavailable;
                 return store.Read() is { Length: KeySize } stored
                     ? stored
                     : throw new KeyStoreUnavailableException(

@@ -17,6 +17,9 @@ public sealed class GameSceneManager(
     ProjectSceneDirector sceneDirector) : IInitializable, IDisposable
 {
     private const float SecondsUntilResult = 3;
+    private const string SavingOffTitle = "saving_off";
+    private const string KeyStoreUnavailable = "saving_off_key_store";
+    private const string KeyFileUnusable = "saving_off_key_file";
 
     private SceneObject? currentMap;
     private SceneObject? lineDrawer;
@@ -50,7 +53,7 @@ public sealed class GameSceneManager(
         starCollected = 0;
         ClearMap();
 
-        // The record may come from a version with other levels.
+        // The record may come from a version with other levels, and the level after the last is the first.
         if (localData.CurrentLevel is < 0 or >= UserLocalData.LevelCount) localData.CurrentLevel = 0;
         currentMap = Build($"level_{localData.CurrentLevel}", map);
         lineDrawer = Build("Lines Drawer", null);
@@ -62,10 +65,24 @@ public sealed class GameSceneManager(
         else await screenManager.OpenScreen<HomeScreenPresenter>();
         adsManager.ShowBannerAds();
 
+        // Coming from the home scene, the player has been told already.
+        if (!sceneDirector.CameFromHome && SavingNotice() is { } notice)
+        {
+            await screenManager.OpenScreen<NotificationPopupPresenter, NotificationPopupModel>(notice);
+        }
+
         // Built ahead, so that the frame in which one opens has only to draw it.
         await screenManager.GetScreen<NotificationPopupPresenter>();
         await screenManager.GetScreen<ResultPopUpPresenter>();
     }
+
+    /// <summary>What to tell a player whose progress cannot be kept in this run; null when it can.</summary>
+    private static NotificationPopupModel? SavingNotice() => App.Vault.Access switch
+    {
+        KeyAccess.Ready => null,
+        KeyAccess.StoreUnavailable => new() { Title = SavingOffTitle, Content = KeyStoreUnavailable },
+        _ => new() { Title = SavingOffTitle, Content = KeyFileUnusable },
+    };
 
     private void ClearMap()
     {

@@ -10,16 +10,17 @@ public sealed class ProjectSceneDirector : SceneDirector
     public ProjectSceneDirector(SignalBus signalBus, IGameAssets gameAssets) : base(signalBus, gameAssets) =>
         CurrentSceneName = SceneName.Loading;
 
-    /// <summary>The gameplay scene was asked for from the home scene, where Play was pressed already.</summary>
+    /// <summary>The gameplay scene was asked for by Play in the home scene, so its level is played at once.</summary>
     public bool CameFromHome { get; private set; }
 
     public void LoadLoadingScene() => LoadSingleSceneAsync(SceneName.Loading).Forget();
 
     public void LoadHomeScene() => LoadSingleSceneAsync(SceneName.Home).Forget();
 
-    public void LoadGameScene()
+    /// <param name="fromHome">Whether Play was pressed in the home scene.</param>
+    public void LoadGameScene(bool fromHome = false)
     {
-        CameFromHome = CurrentSceneName == SceneName.Home;
+        CameFromHome = fromHome;
         LoadSingleSceneAsync(SceneName.GameplayScene).Forget();
     }
 }

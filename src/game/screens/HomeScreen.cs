@@ -32,7 +32,7 @@ public sealed class HomeScreenPresenter(
     private void OnClickPlayButton()
     {
         // The home scene has no level behind its screen.
-        if (SceneDirector.CurrentSceneName == SceneName.Home) sceneDirector.LoadGameScene();
+        if (SceneDirector.CurrentSceneName == SceneName.Home) sceneDirector.LoadGameScene(fromHome: true);
         else GiveWayToGameScreen().Forget();
     }
 

@@ -48,9 +48,9 @@ public sealed class ResultPopUpPresenter(
 
     private void Disconnect()
     {
-        View.BackToHomeBtn.Clicked.Clear();
-        View.NextLevelBtn.Clicked.Clear();
-        View.ReplayBtn.Clicked.Clear();
+        View.BackToHomeBtn.Clicked.Remove(OnClickBackToHomeButton);
+        View.NextLevelBtn.Clicked.Remove(OnClickNextLevelButton);
+        View.ReplayBtn.Clicked.Remove(OnClickReplayButton);
     }
 
     private void ShowStarResult(ResultModel popupModel)
@@ -63,7 +63,8 @@ public sealed class ResultPopUpPresenter(
 
     private void OnClickReplayButton() => Play(localData.CurrentLevel);
 
-    private void OnClickNextLevelButton() => Play((localData.CurrentLevel + 1) % UserLocalData.LevelCount);
+    // The level is brought back into range when it is built.
+    private void OnClickNextLevelButton() => Play(localData.CurrentLevel + 1);
 
     private void OnClickBackToHomeButton() => sceneDirector.LoadHomeScene();
 

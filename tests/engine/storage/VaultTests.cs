@@ -14,6 +14,7 @@ public sealed class VaultTests : IDisposable
         var key = app.Machine.Key = [.. Enumerable.Repeat((byte)7, 32)];
 
         Assert.NotEqual(App.Vault.Protect("name", "text"), App.Vault.Protect("name", "text"));
+        Assert.Equal(KeyAccess.Ready, App.Vault.Access);
         Assert.Same(key, app.Machine.Key);
         Assert.False(File.Exists(KeyFile));
         Assert.Empty(app.Warnings);
@@ -50,6 +51,7 @@ public sealed class VaultTests : IDisposable
         File.WriteAllText(KeyFile, "short");
 
         Assert.Throws<KeyStoreUnavailableException>(() => App.Vault.Protect("name", "text"));
+        Assert.Equal(KeyAccess.FileUnusable, App.Vault.Access);
         Assert.Equal("short", File.ReadAllText(KeyFile));
         Assert.Null(app.Machine.Key);
     }
@@ -60,6 +62,18 @@ public sealed class VaultTests : IDisposable
         Directory.CreateDirectory(Path.Combine(App.Platform.DataFolder, Vault.MarkerFileName));
 
         Assert.Throws<KeyStoreUnavailableException>(() => App.Vault.Protect("name", "text"));
+    }
+
+    [Fact]
+    public void A_store_that_has_the_key_and_then_is_locked_is_what_keeps_the_key_away()
+    {
+        App.Vault.Protect("name", "text");
+        app.Machine.HasKeyStore = false;
+        app.Restart();
+
+        Assert.Equal(KeyAccess.StoreUnavailable, App.Vault.Access);
+        Assert.Throws<KeyStoreUnavailableException>(() => App.Vault.Protect("name", "text"));
+        Assert.False(File.Exists(KeyFile));
     }
 
     private sealed class ForgetfulStore : IKeyStore

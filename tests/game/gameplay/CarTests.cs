@@ -36,7 +36,7 @@ public class CarTests
     [InlineData(0.45f, 3.5f, 0.45f, 6.5f, true)]
     [InlineData(2.4f, 4.2f, 0.2f, 5.2f, true)]
     [InlineData(2.6f, 4.5f, 2.2f, 7, false)]
-    [InlineData(2.6f, 9.6f, 0, 10.4f, false)]
+    [InlineData(2.6f, 9.4f, 0, 10, false)]
     public void A_shaky_hand_parks_by_the_open_end_only(float x1, float y1, float x2, float y2, bool parks)
     {
         using var game = HeadlessGame.Start();
@@ -92,6 +92,18 @@ public class CarTests
         Assert.Empty(game.Paths);
     }
 
+    [Theory]
+    [InlineData(-3, -5, -7.6f, -5)]
+    [InlineData(3, -5, 7.6f, -5)]
+    [InlineData(0, -10, 0, -12.4f)]
+    [InlineData(2, 5, 2, 12.4f)]
+    public void A_path_that_slips_off_the_asphalt_takes_its_car_into_the_kerb(float x1, float y1, float x2, float y2)
+    {
+        using var game = HeadlessGame.Start();
+        Assert.False(game.Wins([new Route("Red", [(x1, y1), (x2, y2)], EndsInBay: false)]));
+        Assert.Equal(1, game.Heard<LoseSignal>());
+    }
+
     [Fact]
     public void Replay_after_a_crash_keeps_the_new_paths()
     {
@@ -128,5 +140,21 @@ public class CarTests
 
         game.Run(seconds: 0.1);
         Assert.Equal(1, game.Progress.StarArchived);
+    }
+
+    [Fact]
+    public void A_star_that_a_car_touches_after_the_level_is_lost_stays_where_it_is()
+    {
+        using var game = HeadlessGame.Start(level: 2);
+        var stars = Level.Root.GetInTree<Star>().ToList();
+        Level.Car("Blue").Transform.Position = stars[0].Transform.Position;
+        game.Run(seconds: 0.1);
+        Assert.Equal(1, game.Progress.StarArchived);
+
+        game.Signals.Fire<LoseSignal>();
+        Level.Car("Red").Transform.Position = stars[1].Transform.Position;
+        game.Run(seconds: 0.1);
+        Assert.Equal(1, game.Progress.StarArchived);
+        Assert.True(stars[1].Owner.IsLive);
     }
 }

@@ -58,16 +58,23 @@ public class DrawingTests
     }
 
     [Fact]
-    public void A_popup_that_opens_in_the_middle_of_a_drag_ends_it()
+    public void A_popup_that_opens_in_the_middle_of_a_drag_takes_its_path_away_and_the_car_waits()
     {
-        using var game = HeadlessGame.Start(level: 2);
-        foreach (var _ in new Hand().Draw(Routes.RedCarOnly).Take(30)) game.Step();
+        using var game = HeadlessGame.Start();
+        var car = Level.Car("Red");
+        var start = car.Transform.Position;
+        foreach (var _ in new Hand().Draw(Routes.Winning[0]).Take(30)) game.Step();
         game.PressBack();
-        game.Step(frames: 3);
-        var end = game.Paths[0].GetLastPoint();
-
         game.Move(Hand.PixelOf(new Vector2(0, 4)));
-        Assert.Equal(end, game.Paths[0].GetLastPoint());
+        game.Release(App.Input.Position);
+        game.Click("Cancel");
+        game.Run(seconds: 2);
+
+        Assert.Empty(game.Paths);
+        Assert.Equal(start, car.Transform.Position);
+        Assert.True(car.Transform.Children[0].Owner.Active);
+        Assert.Equal(0, game.Heard<DoneDrawingSignal>());
+        Assert.True(game.Wins(Routes.Winning[0]));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Vorlane.Scripts.CommonScreen;
+
 namespace Parkline.Tests;
 
 public class GameFlowTests
@@ -29,6 +31,41 @@ public class GameFlowTests
         game.Restart();
         Assert.Equal((3, stars), (game.Progress.CurrentLevel, game.Progress.StarArchived));
         Assert.InRange(stars, 9, 10);
+    }
+
+    [Theory]
+    [InlineData(true, "Progress can't be saved this time: the system's key store is locked or missing.")]
+    [InlineData(false, "Progress can't be saved this time: the file with its key can't be read or written.")]
+    public void A_start_that_cannot_keep_its_progress_says_why_over_the_first_screen(bool inStore, string notice)
+    {
+        using var game = new HeadlessGame(new HeadlessOptions { Machine = { HasKeyStore = inStore } });
+        game.Run(seconds: 1);
+        Assert.Null(game.Reach("OK"));
+        game.Progress.StarArchived = 4;
+        game.Stop();
+        if (inStore) game.Machine.HasKeyStore = false;
+        else File.WriteAllText(Path.Combine(App.Platform.DataFolder, Vault.KeyFileName), "damaged");
+
+        game.Restart();
+        Assert.NotEmpty(game.TakeErrors());
+        game.RunUntil(() => game.Reach("OK") is not null);
+        var popup = Assert.Single(App.Stage.FindAll<NotificationPopupUIView>());
+        Assert.Equal(("Saving is off", notice), (popup.TxtTitle.Text, popup.TxtContent.Text));
+        Assert.DoesNotContain(game.Warnings, warning => warning.Contains("localization"));
+        Assert.Null(game.Reach("Play"));
+        game.Click("OK");
+        game.Click("Play");
+        game.Run(seconds: 0.6);
+        Assert.Equal("0", game.TextOf("Total"));
+
+        game.Draw(Routes.Winning[0]).RunUntil(() => game.Reach("Home") is not null);
+        game.Click("Home");
+        game.RunUntil(() => App.Stage.ActiveScene.Name == "HomeScene");
+        game.Click("Play");
+        game.Run(seconds: 1);
+        Assert.Null(game.Reach("OK"));
+        game.Stop();
+        Assert.NotEmpty(game.TakeErrors());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Vorlane.Scripts.Core;
+using Vorlane.Scripts.ScreenFlow.Signals;
 
 namespace Parkline;
 
@@ -25,7 +26,6 @@ public sealed class LinesDrawer : UpdateableComponent
     private bool isFirstTouch;
     private bool isGetOutCarArea;
     private bool reFindCarList;
-    private bool haveResetLevel;
 
     [Inject]
     public void Init(
@@ -54,13 +54,13 @@ public sealed class LinesDrawer : UpdateableComponent
     protected override void Enable()
     {
         signalBus.Subscribe<CarParkedSignal>(CheckForWin);
-        signalBus.Subscribe<ResetLevelSignal>(ResetLevelSignalAction);
+        signalBus.Subscribe<PopupShowedSignal>(CancelDraw);
     }
 
     protected override void Disable()
     {
         signalBus.Unsubscribe<CarParkedSignal>(CheckForWin);
-        signalBus.Unsubscribe<ResetLevelSignal>(ResetLevelSignalAction);
+        signalBus.Unsubscribe<PopupShowedSignal>(CancelDraw);
     }
 
     private void BeginDraw()
@@ -103,8 +103,7 @@ public sealed class LinesDrawer : UpdateableComponent
             touchTrail?.Transform.Position = point;
         }
 
-        // A popup that opens in the middle of a drag takes the ground from under the pointer too.
-        if (MathF.Abs(startZAxis - point.Z) > DepthTolerance || App.Ui.Events.IsPointerOverUi)
+        if (MathF.Abs(startZAxis - point.Z) > DepthTolerance)
         {
             EndDraw();
         }
@@ -129,6 +128,17 @@ public sealed class LinesDrawer : UpdateableComponent
         currentLine = null;
         if (line.PointsCount > 1) HandOver(line, currentCar!);
         else line.Owner.Destroy();
+    }
+
+    /// <summary>Drops the path being drawn, which the player did not finish, and lets its car wait for another.</summary>
+    private void CancelDraw()
+    {
+        if (touchTrail is not null) objectPoolManager.Recycle(touchTrail);
+        touchTrail = null;
+
+        currentLine?.Owner.Destroy();
+        currentLine = null;
+        screenToObjectPositionHelper.parkingPlace = null;
     }
 
     private void HandOver(Line line, SceneObject car)
@@ -180,10 +190,9 @@ public sealed class LinesDrawer : UpdateableComponent
         signalBus.Fire<DoneDrawingSignal>();
     }
 
-    private void ResetLevelSignalAction() => haveResetLevel = true;
-
+    // A rebuild switches the old drawer off first, so a car of a level that is gone cannot count here.
     private void CheckForWin()
     {
-        if (--amountOfCar <= 0 && !haveResetLevel) signalBus.Fire<WinSignal>();
+        if (--amountOfCar <= 0) signalBus.Fire<WinSignal>();
     }
 }
