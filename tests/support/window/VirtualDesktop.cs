@@ -38,8 +38,10 @@ public sealed class VirtualDesktop : IDisposable
 
         if (!withWindowManager) return;
 
-        // Its own empty settings folder leaves it with the settings it comes with.
-        windowManager = new ChildProcess(["openbox"], Environment.Append(new("XDG_CONFIG_HOME", home["config"])));
+        // Empty folders of its own leave it with the settings it comes with, and keep its log out of the user's.
+        windowManager = new ChildProcess(
+            ["openbox"],
+            Environment.Concat([new("XDG_CONFIG_HOME", home["config"]), new("XDG_CACHE_HOME", home["cache"])]));
         windowManager.WaitUntil(() => Xlib.HasWindowManager(DisplayName), "the window manager");
     }
 
