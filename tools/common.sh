@@ -2,10 +2,11 @@
 
 export DOTNET_NOLOGO=1
 
-# Debian's names for what the game needs, and for what a window without a monitor needs besides.
+# Debian's names for what the game needs, and for what a window without a monitor needs besides: a window manager
+# too, since a framed window gets the focus in its own way.
 game_packages=(libgl1 libgl1-mesa-dri libx11-6 libxcursor1 libxext6 libxfixes3 libxi6 libxrandr2 libxss1 libxtst6
   libasound2 libfontconfig1 fonts-quicksand libsecret-1-0)
-virtual_display_packages=(xvfb xdotool)
+virtual_display_packages=(xvfb xdotool openbox)
 
 # install_missing PACKAGE...
 # Does nothing where there is no apt. A failure is only reported: the machine may get by without the package.

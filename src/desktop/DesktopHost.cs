@@ -32,6 +32,8 @@ public sealed class DesktopHost : IDisposable
         using var signals = new QuitSignals();
         try
         {
+            // Before anything is read, and held until the last save.
+            using var folderLock = DataFolderLock.Take(settings.Name, DataFolderOf(settings));
             using var host = new DesktopHost(settings);
             host.Start();
             new WindowLoop(host.Window).Run(signals.Token);
@@ -54,11 +56,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Starts the application on this window; a <see cref="WindowLoop"/> then gives it its frames.</summary>
     public void Start()
     {
-        var dataFolder = Path.Combine(
-            Environment.GetFolderPath(
-                Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
-            settings.Name);
-
+        var dataFolder = DataFolderOf(settings);
         App.Start(settings, new Platform
         {
             Display = Window,
@@ -83,4 +81,9 @@ public sealed class DesktopHost : IDisposable
         sound.Result?.Dispose();
         Window.Dispose();
     }
+
+    private static string DataFolderOf(AppSettings settings) => Path.Combine(
+        Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        settings.Name);
 }

@@ -7,6 +7,9 @@ internal static class GameLog
     public const string GameScreen = "open screen view GameScreenView";
     public const string Saved = "Save Data To File";
 
+    /// <summary>Where the home screen's button is, as learnt without a window.</summary>
+    public static readonly Vector2 PlayButton = FindPlayButton();
+
     /// <summary>Starts the game and waits for its home screen.</summary>
     public static WindowedApp StartGame(this VirtualDesktop desktop)
     {
@@ -22,5 +25,12 @@ internal static class GameLog
         game.Close();
         Assert.Equal(0, game.WaitForExit());
         return game;
+    }
+
+    private static Vector2 FindPlayButton()
+    {
+        using var game = new HeadlessGame();
+        game.RunUntil(() => game.Reach("Play") is not null);
+        return game.Reach("Play")!.Value;
     }
 }

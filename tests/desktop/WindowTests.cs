@@ -5,8 +5,6 @@ namespace Parkline.Desktop.Tests;
 
 public sealed class WindowTests : IDisposable
 {
-    private static readonly Vector2 PlayButton = FindPlayButton();
-
     private readonly VirtualDesktop desktop = new();
 
     public void Dispose() => desktop.Dispose();
@@ -97,16 +95,9 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(size.Width * 16, size.Height * 9);
     }
 
-    private static Vector2 FindPlayButton()
-    {
-        using var game = new HeadlessGame();
-        game.RunUntil(() => game.Reach("Play") is not null);
-        return game.Reach("Play")!.Value;
-    }
-
     private static void Play(WindowedApp game)
     {
-        game.Click(PlayButton);
+        game.Click(GameLog.PlayButton);
         game.WaitForLine(GameLog.GameScreen);
     }
 

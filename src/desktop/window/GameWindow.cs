@@ -79,6 +79,10 @@ public sealed unsafe class GameWindow : IDisplay, IDisposable
         // Typed text is always taken, which must not keep a touch screen's keyboard over the game.
         SDL_SetHint(SDL_HINT_ENABLE_SCREEN_KEYBOARD, "0");
 
+        // Otherwise a press that comes just after the window took the focus is dropped, and with it the tap by which
+        // the player came back.
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+
         // Trying Wayland where there is none takes time, and its library complains on the console.
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null or "")
         {

@@ -39,6 +39,9 @@ public class ChildProcess : IDisposable
     /// <summary>The errors and exceptions logged so far.</summary>
     public IEnumerable<string> Errors => Lines.Where(line => line.Split(' ')[0] is "ERROR" or "EXCEPTION");
 
+    /// <summary>The process's number.</summary>
+    public int Id => process.Id;
+
     /// <summary>What all its threads have used so far.</summary>
     public TimeSpan ProcessorTime => process.TotalProcessorTime;
 

@@ -1,17 +1,24 @@
 using System.Buffers.Binary;
+using System.Drawing;
+using Color = Engine.Color;
 
 namespace TestSupport;
 
 /// <summary>
-/// A machine for programs with a real window: an X display without a window manager, a home of its own, a sound
-/// device that nobody hears, and no keyring.
+/// A machine for programs with a real window: an X display, a home of its own, a sound device that nobody hears, and
+/// no keyring.
 /// </summary>
 public sealed class VirtualDesktop : IDisposable
 {
     private readonly TempFolder home = new();
     private readonly ChildProcess server;
+    private readonly ChildProcess? windowManager;
 
-    public VirtualDesktop(int width = 1280, int height = 1080)
+    /// <param name="withWindowManager">
+    /// Whether windows get frames and the focus as on a player's desktop; without one, a window has the focus only
+    /// when it is given it.
+    /// </param>
+    public VirtualDesktop(int width = 1280, int height = 1080, bool withWindowManager = false)
     {
         server = new ChildProcess([
             "Xvfb", "-displayfd", "1", "-noreset", "-nocursor",
@@ -28,6 +35,14 @@ public sealed class VirtualDesktop : IDisposable
             ["DBUS_SESSION_BUS_ADDRESS"] = $"unix:path={home["no-bus"]}",
             ["SDL_AUDIO_DRIVER"] = "dummy",
         };
+
+        if (!withWindowManager) return;
+
+        // Empty folders of its own leave it with the settings it comes with, and keep its log out of the user's.
+        windowManager = new ChildProcess(
+            ["openbox"],
+            Environment.Concat([new("XDG_CONFIG_HOME", home["config"]), new("XDG_CACHE_HOME", home["cache"])]));
+        windowManager.WaitUntil(() => Xlib.HasWindowManager(DisplayName), "the window manager");
     }
 
     /// <summary>What programs are started with; null removes a variable.</summary>
@@ -40,6 +55,12 @@ public sealed class VirtualDesktop : IDisposable
 
     /// <summary>Starts a built program; the game when none is given.</summary>
     public WindowedApp Start(string? program = null) => new(this, program ?? Repository.Game);
+
+    /// <summary>Presses and releases the mouse at a point of the display, counted from its upper left corner.</summary>
+    public void Click(Point point) => Xdotool($"mousemove {point.X} {point.Y} click 1");
+
+    /// <summary>Opens a window of another program at the display's upper left corner.</summary>
+    public PlainWindow OpenWindow(string title) => new(DisplayName, title);
 
     /// <summary>Runs xdotool on this display, and returns what it printed.</summary>
     public string[] Xdotool(string arguments) => ChildProcess.Run(["xdotool", .. arguments.Split(' ')], Environment);
@@ -66,6 +87,8 @@ public sealed class VirtualDesktop : IDisposable
 
     public void Dispose()
     {
+        windowManager?.Dispose();
+
         // Asked to end, the server takes its socket away.
         server.Signal("TERM");
         server.WaitForExit();

@@ -27,11 +27,13 @@ public sealed class WindowedApp : ChildProcess
             var values = desktop.Xdotool($"getwindowgeometry --shell {Window}")
                 .Select(line => line.Split('='))
                 .ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
-            return new Rectangle(values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+            return new Rectangle(
+                Xlib.PlaceOf(desktop.DisplayName, nint.Parse(Window)), new Size(values["WIDTH"], values["HEIGHT"]));
         }
     }
 
-    private string Window => field ??= desktop.Xdotool("search --sync --onlyvisible --name .")[0];
+    /// <summary>The window's number, as xdotool takes it.</summary>
+    public string Window => field ??= desktop.Xdotool($"search --sync --onlyvisible --pid {Id}")[0];
 
     /// <summary>Presses and releases while the program is held, so that it finds both within one frame.</summary>
     public void Click(Vector2 place)

@@ -1,8 +1,9 @@
+using System.Drawing;
 using System.Runtime.InteropServices;
 
 namespace TestSupport;
 
-/// <summary>The one thing that a window manager does and xdotool cannot.</summary>
+/// <summary>What a window manager does and xdotool cannot, and what xdotool gets wrong under a window manager.</summary>
 internal static class Xlib
 {
     private const string Library = "libX11.so.6";
@@ -21,8 +22,49 @@ internal static class Xlib
         XCloseDisplay(display);
     }
 
+    /// <summary>Whether a window manager has taken charge of the display's first screen.</summary>
+    public static bool HasWindowManager(string displayName)
+    {
+        var display = XOpenDisplay(displayName);
+        var owner = XGetSelectionOwner(display, XInternAtom(display, "WM_S0", 0));
+        XCloseDisplay(display);
+        return owner != 0;
+    }
+
+    /// <summary>
+    /// Where a window's upper left corner is on the display. xdotool adds the frame of a window manager once too
+    /// often.
+    /// </summary>
+    public static Point PlaceOf(string displayName, nint window)
+    {
+        var display = XOpenDisplay(displayName);
+        XTranslateCoordinates(display, window, XDefaultRootWindow(display), 0, 0, out var x, out var y, out _);
+        XCloseDisplay(display);
+        return new Point(x, y);
+    }
+
     [DllImport(Library)]
-    private static extern nint XOpenDisplay(string name);
+    internal static extern nint XOpenDisplay(string name);
+
+    [DllImport(Library)]
+    internal static extern int XCloseDisplay(nint display);
+
+    [DllImport(Library)]
+    internal static extern nint XDefaultRootWindow(nint display);
+
+    [DllImport(Library)]
+    internal static extern nint XCreateSimpleWindow(
+        nint display, nint parent, int x, int y, uint width, uint height, uint borderWidth, nint border,
+        nint background);
+
+    [DllImport(Library)]
+    internal static extern int XStoreName(nint display, nint window, string name);
+
+    [DllImport(Library)]
+    internal static extern int XMapWindow(nint display, nint window);
+
+    [DllImport(Library)]
+    internal static extern int XFlush(nint display);
 
     [DllImport(Library)]
     private static extern nint XInternAtom(nint display, string name, int onlyIfExists);
@@ -31,5 +73,9 @@ internal static class Xlib
     private static extern int XSendEvent(nint display, nint window, int propagate, nint mask, nint[] message);
 
     [DllImport(Library)]
-    private static extern int XCloseDisplay(nint display);
+    private static extern nint XGetSelectionOwner(nint display, nint selection);
+
+    [DllImport(Library)]
+    private static extern int XTranslateCoordinates(
+        nint display, nint from, nint to, int x, int y, out int toX, out int toY, out nint child);
 }
