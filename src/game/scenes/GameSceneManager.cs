@@ -58,13 +58,15 @@ public sealed class GameSceneManager(
 
     private async Task OpenFirstScreen()
     {
+        // Built ahead, beside the first screen, so that neither the frame in which one opens nor those after the first
+        // screen has opened have to build it.
+        var notice = screenManager.GetScreen<NotificationPopupPresenter>();
+        var result = screenManager.GetScreen<ResultPopUpPresenter>();
         if (sceneDirector.CameFromHome) await screenManager.OpenScreen<GameScreenPresenter>();
         else await screenManager.OpenScreen<HomeScreenPresenter>();
         adsManager.ShowBannerAds();
-
-        // Built ahead, so that the frame in which one opens has only to draw it.
-        await screenManager.GetScreen<NotificationPopupPresenter>();
-        await screenManager.GetScreen<ResultPopUpPresenter>();
+        await notice;
+        await result;
     }
 
     private void ClearMap()
