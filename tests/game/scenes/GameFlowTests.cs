@@ -1,3 +1,5 @@
+using Vorlane.Scripts.CommonScreen;
+
 namespace Parkline.Tests;
 
 public class GameFlowTests
@@ -104,6 +106,23 @@ public class GameFlowTests
 
             Assert.True(game.Reach("Replay") is not null && game.Reach("Play") is null, $"After {frames} frames.");
         }
+    }
+
+    [Fact]
+    public void The_popups_are_built_before_the_home_screen_has_opened()
+    {
+        // Built once it had opened, they cost a frame of the first second that the player sees.
+        using var game = new HeadlessGame();
+        var (built, sink) = (-1, Log.Sink);
+        Log.Sink = entry =>
+        {
+            sink(entry);
+            if (entry.Text != "open screen view HomeScreenView") return;
+            built = App.Stage.FindAll<NotificationPopupUIView>().Count + App.Stage.FindAll<ResultPopUpView>().Count;
+        };
+
+        game.RunUntil(() => built >= 0);
+        Assert.Equal(2, built);
     }
 
     [Fact]
