@@ -20,7 +20,11 @@ internal sealed record Row(string Name, Func<Verdict> Measure)
             verdict = new Verdict($"not measured: {error.Message.Split('\n')[0]}", IsMet: false);
         }
 
-        Console.WriteLine($"{Name,-9}{verdict.Figures}  {(verdict.IsMet ? "ok" : "MISS")}");
+        Console.WriteLine($"{Name,-9}{verdict.Figures}  {(verdict.IsMet ? "ok" : "MISS")}  (load {LoadAverage()})");
         return verdict.IsMet;
     }
+
+    /// <summary>The number of processes that wanted a processor, averaged over the last minute: noise in timings.</summary>
+    private static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
 }

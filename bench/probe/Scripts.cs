@@ -34,7 +34,10 @@ internal static class Scripts
     private static async Task TimeFirsts(Player player)
     {
         Player.Uncap();
-        await player.Begin(TwoCarLevel);
+        App.Container.Resolve<UserLocalData>().CurrentLevel = TwoCarLevel;
+        await player.RunUntil(() => Hand.Reach("Play") is not null);
+        await Time("home", player, () => player.Run(seconds: 1));
+        await player.Click("Play");
         await Time("drag", player, () => player.Draw(Routes.HeadOn));
         await Time("crash", player, async () =>
         {
@@ -69,16 +72,14 @@ internal static class Scripts
         await player.Run(seconds: 1);
         Print("idle", (await player.Watch(() => player.Run(seconds: 2))).Select(frame => frame.Bytes));
 
-        // A star that is taken or a car that parks makes new things; those frames are counted apart.
-        HashSet<int> eventful = [];
-        Player.Signals.Subscribe<StarAmountUpdateSignal>(NoteEvent);
-        Player.Signals.Subscribe<CarParkedSignal>(NoteEvent);
-        await player.Draw(Routes.Winning[BusiestLevel]);
-        var driving = await player.Watch(() => player.Drive());
-        Print("driving", driving.Where((_, index) => !eventful.Contains(index)).Select(frame => frame.Bytes));
-        Print("events", eventful.Select(index => driving[index].Bytes));
-
-        void NoteEvent() => eventful.Add(player.Meter.Record!.Count);
+        // Every frame from the first press until the result has opened, the win and what follows it included.
+        var played = await player.Watch(async () =>
+        {
+            await player.Draw(Routes.Winning[BusiestLevel]);
+            await player.Drive();
+            await player.RunUntil(() => Hand.Reach("Next") is not null);
+        });
+        Print("played", played.Select(frame => frame.Bytes));
     }
 
     private static async Task TimeRebuilds(Player player)

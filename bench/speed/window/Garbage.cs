@@ -6,10 +6,11 @@ internal static class Garbage
     public static Verdict Measure()
     {
         var bytes = Programs.Play("garbage");
-        var (idle, driving, events) = (bytes["idle"], bytes["driving"], bytes["events"]);
+        var (idle, played) = (bytes["idle"], bytes["played"]);
+        var allocating = played.Count(frame => frame > 0);
         return new Verdict(
-            $"{idle.Sum()} bytes in {idle.Length} idle frames, {driving.Sum()} in {driving.Length} of driving (0); "
-            + $"not counted: {events.Sum() / 1024:F0} KB in the {events.Length} that take a star or park a car",
-            idle.Sum() + driving.Sum() == 0);
+            $"{idle.Sum()} bytes in {idle.Length} idle frames, {played.Sum()} in {played.Length} from the first press "
+            + $"to the result, {allocating} of them allocating, the most {played.DefaultIfEmpty().Max()} (0)",
+            idle.Sum() + played.Sum() == 0);
     }
 }

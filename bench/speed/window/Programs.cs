@@ -1,5 +1,3 @@
-using Figures = System.Collections.Generic.Dictionary<string, double[]>;
-
 namespace Parkline.Bench;
 
 /// <summary>The two programs that the window rows compare, as bench.sh built them. Both print named figures.</summary>
@@ -29,12 +27,25 @@ internal static class Programs
 
         using var program = new ChildProcess(["dotnet", .. command], desktop.Environment);
         var exitCode = program.WaitForExit(TimeSpan.FromMinutes(3));
-        var error = program.Errors.FirstOrDefault() ?? (exitCode == 0 ? null : string.Join('\n', program.Lines));
+        var lastLine = program.Lines.LastOrDefault(line => !line.StartsWith("FIGURES ", StringComparison.Ordinal));
+        var ending = $"exit code {exitCode}, last line: {lastLine ?? "none"}";
+        var error = program.Errors.FirstOrDefault() ?? (exitCode == 0 ? null : $"The program failed: {ending}");
         if (error is not null) throw new InvalidOperationException(error);
 
-        return program.Lines
+        var figures = program.Lines
             .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             .Where(words => words is ["FIGURES", ..])
             .ToDictionary(words => words[1], words => Array.ConvertAll(words[2..], double.Parse));
+        return new Figures(figures, ending);
     }
+}
+
+/// <summary>The named figures that a program printed, and how it ended, for when one is missing.</summary>
+internal sealed class Figures(Dictionary<string, double[]> named, string ending)
+{
+    public double[] this[string name] => named.TryGetValue(name, out var figures)
+        ? figures
+        : throw new InvalidOperationException($"The program ended before its figures '{name}': {ending}");
+
+    public IEnumerable<KeyValuePair<string, double[]>> All => named;
 }

@@ -58,10 +58,15 @@ public sealed class StackLayout : UiComponent, ILayoutElement
 
     private float Preferred(int axis)
     {
-        var lengths = Items.ConvertAll(item => LengthOf(item, axis));
-        var content = axis == Axis
-            ? lengths.Sum() + Spacing * Math.Max(lengths.Count - 1, 0)
-            : lengths.DefaultIfEmpty().Max();
+        // A loop of its own: this runs in every layout, and the library's sums and maxima would allocate.
+        var (items, content) = (Items, 0f);
+        foreach (var item in items)
+        {
+            var length = LengthOf(item, axis);
+            content = axis == Axis ? content + length : Math.Max(content, length);
+        }
+
+        if (axis == Axis) content += Spacing * Math.Max(items.Count - 1, 0);
         return content + 2 * Padding[axis];
     }
 }

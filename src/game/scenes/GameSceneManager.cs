@@ -61,19 +61,21 @@ public sealed class GameSceneManager(
 
     private async Task OpenFirstScreen()
     {
+        // Built ahead, beside the first screen, so that neither the frame in which one opens nor those after the first
+        // screen has opened have to build it.
+        var notice = screenManager.GetScreen<NotificationPopupPresenter>();
+        var result = screenManager.GetScreen<ResultPopUpPresenter>();
         if (sceneDirector.CameFromHome) await screenManager.OpenScreen<GameScreenPresenter>();
         else await screenManager.OpenScreen<HomeScreenPresenter>();
         adsManager.ShowBannerAds();
+        await notice;
+        await result;
 
         // Coming from the home scene, the player has been told already.
-        if (!sceneDirector.CameFromHome && SavingNotice() is { } notice)
+        if (!sceneDirector.CameFromHome && SavingNotice() is { } saving)
         {
-            await screenManager.OpenScreen<NotificationPopupPresenter, NotificationPopupModel>(notice);
+            await screenManager.OpenScreen<NotificationPopupPresenter, NotificationPopupModel>(saving);
         }
-
-        // Built ahead, so that the frame in which one opens has only to draw it.
-        await screenManager.GetScreen<NotificationPopupPresenter>();
-        await screenManager.GetScreen<ResultPopUpPresenter>();
     }
 
     /// <summary>What to tell a player whose progress cannot be kept in this run; null when it can.</summary>

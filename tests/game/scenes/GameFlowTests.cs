@@ -144,6 +144,23 @@ public class GameFlowTests
     }
 
     [Fact]
+    public void The_popups_are_built_before_the_home_screen_has_opened()
+    {
+        // Built once it had opened, they cost a frame of the first second that the player sees.
+        using var game = new HeadlessGame();
+        var (built, sink) = (-1, Log.Sink);
+        Log.Sink = entry =>
+        {
+            sink(entry);
+            if (entry.Text != "open screen view HomeScreenView") return;
+            built = App.Stage.FindAll<NotificationPopupUIView>().Count + App.Stage.FindAll<ResultPopUpView>().Count;
+        };
+
+        game.RunUntil(() => built >= 0);
+        Assert.Equal(2, built);
+    }
+
+    [Fact]
     public void A_double_click_on_next_advances_one_level_even_where_input_is_not_locked()
     {
         using var game = HeadlessGame.Start();
