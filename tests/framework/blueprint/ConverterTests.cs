@@ -208,6 +208,27 @@ public sealed class ConverterTests
         }
     }
 
+    [Theory]
+    [InlineData(typeof(Size), "Big")]
+    [InlineData(typeof(Size?), "Big")]
+    [InlineData(typeof(List<int>), "1,2")]
+    [InlineData(typeof(int[]), "1,2")]
+    [InlineData(typeof((int, Size)), "1:Big")]
+    public void A_cell_is_read_without_making_its_reader_anew(Type type, string text)
+    {
+        // These values take no more than 64 bytes each; making their readers by reflection took 288 or more.
+        const int MostBytesPerCell = 128;
+        const int Cells = 1_000;
+        var converter = CsvUtils.TypeConverterCache.GetConverter(type);
+        converter.ConvertFromString(text, type);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Cells; i++) converter.ConvertFromString(text, type);
+        var perCell = (GC.GetAllocatedBytesForCurrentThread() - before) / Cells;
+
+        Assert.InRange(perCell, 0, MostBytesPerCell);
+    }
+
     // Tables take a shorter way than ConvertFromString, so every case goes both ways.
     private static async Task Reads<T>(string text, T expected)
     {
