@@ -1,21 +1,51 @@
 using System.Buffers;
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 
 namespace Vorlane.Scripts.Utilities.Utils;
 
 /// <summary>Searches, statistics, derived sequences and conditional updates for lists and their kin.</summary>
 public static partial class ListExtensions
 {
-    /// <summary>The size of an untyped collection; any other sequence is walked and counted.</summary>
+    // How each class of collection tells its size, found once for the class; null for a class that cannot.
+    private static readonly ConcurrentDictionary<Type, Func<IEnumerable, int>?> SizeReaders = new();
+
+    /// <summary>The size of a collection of any elements; any other sequence is walked and counted.</summary>
     public static int Count(this IEnumerable source)
     {
         if (source is ICollection untyped) return untyped.Count;
         if (source is IReadOnlyCollection<object> typed) return typed.Count;
+        if (SizeReaders.GetOrAdd(source.GetType(), SizeReaderOf) is { } size) return size(source);
 
         var count = 0;
         foreach (var _ in source) count++;
         return count;
     }
+
+    // A collection of plain values, such as a set of numbers, is no collection of objects: its element type is
+    // known only from the interfaces of its class.
+    private static Func<IEnumerable, int>? SizeReaderOf(Type type)
+    {
+        foreach (var face in type.GetInterfaces().Where(face => face.IsGenericType))
+        {
+            var definition = face.GetGenericTypeDefinition();
+            var reader = definition == typeof(ICollection<>) ? nameof(SizeOfCollection)
+                : definition == typeof(IReadOnlyCollection<>) ? nameof(SizeOfReadOnlyCollection)
+                : null;
+            if (reader is null) continue;
+
+            return typeof(ListExtensions).GetMethod(reader, BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(face.GenericTypeArguments)
+                .CreateDelegate<Func<IEnumerable, int>>();
+        }
+
+        return null;
+    }
+
+    private static int SizeOfCollection<T>(IEnumerable source) => ((ICollection<T>)source).Count;
+
+    private static int SizeOfReadOnlyCollection<T>(IEnumerable source) => ((IReadOnlyCollection<T>)source).Count;
 
     /// <summary>The position of the first element that passes the test, or -1.</summary>
     public static int IndexOf<T>(this IEnumerable<T> list, Func<T, bool> test)

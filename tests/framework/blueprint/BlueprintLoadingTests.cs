@@ -147,6 +147,19 @@ public sealed class BlueprintLoadingTests() : OnlineTest<LoopbackServer>(_ => ne
     }
 
     [Fact]
+    public void A_backup_copy_cut_short_by_a_kill_does_not_stop_the_next_download()
+    {
+        Load(Good);
+        File.WriteAllBytes(Archive + ".old.part", Good[..10]);
+
+        UntilLoaded(() => Loader.LoadBlueprint($"{Url}?v=2", HashOf(Good)));
+
+        Assert.Equal(2, Downloads);
+        Assert.Empty(Client.TakeErrors());
+        AssertOnlyTheGoodArchive();
+    }
+
+    [Fact]
     public void Only_built_in_tables_are_read_on_the_frame_loop()
     {
         var (tuning, credits) = (Client.Resolve<Tuning>(), Client.Resolve<Credits>());

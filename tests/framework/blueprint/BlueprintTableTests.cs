@@ -200,6 +200,27 @@ public sealed class BlueprintTableTests
         Assert.Throws<IndexOutOfRangeException>(() => csv.GetField<string>("C"));
     }
 
+    [Fact]
+    public async Task A_table_lets_go_of_the_reader_and_its_buffer_when_the_read_ends()
+    {
+        var boxes = await ReadWithLongRow();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        List<WeakReference<CsvDataReader>> seen = [.. boxes.Seen, .. boxes.Values.SelectMany(box => box.Tools.Seen)];
+        Assert.Equal(6, seen.Count);
+        Assert.All(seen, reader => Assert.False(reader.TryGetTarget(out _)));
+        Assert.Equal(["saw", "file"], boxes[2].Tools.Select(tool => tool.Tool));
+    }
+
+    private static async Task<Boxes> ReadWithLongRow()
+    {
+        var boxes = new Boxes();
+        await boxes.DeserializeFromCsv($"Id,Tool,Note\n1,hammer,{new string('x', 1 << 20)}\n2,saw\n,file");
+        return boxes;
+    }
+
     private static IEnumerable<string> Lines<T>(Table<T> table) where T : class, new() =>
         table.SerializeToRawData().Select(row => string.Join(',', row));
 
@@ -234,6 +255,40 @@ public sealed class BlueprintTableTests
     }
 
     private sealed class Places : Table<Cell<Vector2>>;
+
+    /// <summary>Keeps track of the readers that it is handed, without holding them.</summary>
+    private sealed class Boxes : Table<Box>
+    {
+        public List<WeakReference<CsvDataReader>> Seen { get; } = [];
+
+        public override void Add(CsvDataReader inputCsv)
+        {
+            Seen.Add(new(inputCsv));
+            base.Add(inputCsv);
+        }
+    }
+
+    private sealed class Box
+    {
+        public int Id;
+        public Tools Tools = [];
+    }
+
+    private sealed class Gear
+    {
+        public string? Tool;
+    }
+
+    private sealed class Tools : BlueprintByRow<Gear>
+    {
+        public List<WeakReference<CsvDataReader>> Seen { get; } = [];
+
+        public override void Add(CsvDataReader inputCsv)
+        {
+            Seen.Add(new(inputCsv));
+            base.Add(inputCsv);
+        }
+    }
 
     [CsvHeaderKey("Code")]
     private class KeyedByCode : Table<Mount>;

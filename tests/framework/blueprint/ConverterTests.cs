@@ -28,6 +28,7 @@ public sealed class ConverterTests
         await Reads("7", (Size)7);
         await Reads("2024-05-06T09:00:00.0000000+02:00", new DateTime(2024, 5, 6, 7, 0, 0));
         await Reads("https://example.com/a", new Uri("https://example.com/a"));
+        await Reads("urn:isbn:1", new Uri("urn:isbn:1"));
         await Reads("1,2,3", new Vector2(1, 2));
         await Reads("a:1:ignored", ("a", 1));
         await Reads<IEnumerable<int?>>("1,,2", new List<int?> { 1, null, 2 });
@@ -51,6 +52,7 @@ public sealed class ConverterTests
             "2024-05-06T07:08:09.0000000+02:00", new DateTimeOffset(2024, 5, 6, 7, 8, 9, TimeSpan.FromHours(2)));
         await RoundTrips("ffffffff-ffff-ffff-ffff-ffffffffffff", Guid.AllBitsSet);
         await RoundTrips("\"levels/1\"", new Uri("levels/1", UriKind.Relative));
+        await RoundTrips("\"/levels/1\"", new Uri("/levels/1", UriKind.Relative));
         await RoundTrips<string[]>("a,,b", ["a", "", "b"]);
         await RoundTrips<IList<Size>>("Big,Small", [Size.Big, Size.Small]);
         await RoundTrips<Collection<int>>("1,2", [1, 2]);
@@ -97,6 +99,8 @@ public sealed class ConverterTests
     [InlineData(typeof(Size), "big", typeof(Exception), CannotConvert)]
     [InlineData(typeof(int[]), "1,,2", typeof(Exception), CannotConvert)]
     [InlineData(typeof(HashSet<int>), "1", typeof(Exception), "Converting IEnumerable types is not supported")]
+    [InlineData(typeof(Uri), "/levels/1", typeof(Exception), CannotConvert)]
+    [InlineData(typeof(Uri), @"\\server\levels", typeof(Exception), CannotConvert)]
     [InlineData(typeof(Guid), "x", typeof(FormatException), "")]
     [InlineData(typeof(DateTimeOffset), "", typeof(FormatException), "")]
     [InlineData(typeof(Vector2), "1,x", typeof(FormatException), "")]
@@ -202,6 +206,27 @@ public sealed class ConverterTests
         {
             CsvUtils.TypeConverterCache.RemoveConverter<Rank>();
         }
+    }
+
+    [Theory]
+    [InlineData(typeof(Size), "Big")]
+    [InlineData(typeof(Size?), "Big")]
+    [InlineData(typeof(List<int>), "1,2")]
+    [InlineData(typeof(int[]), "1,2")]
+    [InlineData(typeof((int, Size)), "1:Big")]
+    public void A_cell_is_read_without_making_its_reader_anew(Type type, string text)
+    {
+        // These values take no more than 64 bytes each; making their readers by reflection took 288 or more.
+        const int MostBytesPerCell = 128;
+        const int Cells = 1_000;
+        var converter = CsvUtils.TypeConverterCache.GetConverter(type);
+        converter.ConvertFromString(text, type);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Cells; i++) converter.ConvertFromString(text, type);
+        var perCell = (GC.GetAllocatedBytesForCurrentThread() - before) / Cells;
+
+        Assert.InRange(perCell, 0, MostBytesPerCell);
     }
 
     // Tables take a shorter way than ConvertFromString, so every case goes both ways.

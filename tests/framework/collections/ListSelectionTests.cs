@@ -14,6 +14,13 @@ public sealed class ListSelectionTests
     }
 
     [Fact]
+    public void Count_asks_a_collection_of_plain_values_instead_of_walking_it()
+    {
+        IEnumerable[] sources = [new ReadOnlySized<int>(4), new Sized<long>(5), new HashSet<int> { 1, 2 }];
+        Assert.Equal([4, 5, 2], sources.Select(source => source.Count()));
+    }
+
+    [Fact]
     public void Searches_find_the_first_match()
     {
         List<int> numbers = [4, 7, 7];
@@ -72,6 +79,13 @@ public sealed class ListSelectionTests
         Assert.Equal(1, new List<int> { 1, 2 }.MaxObj(n => n == 2 ? float.NaN : n));
     }
 
+    [Fact]
+    public void Min_index_without_a_comparer_keeps_the_earlier_of_a_tie()
+    {
+        List<Ranked> ranked = [new(3, "c"), new(1, "first"), new(2, "b"), new(1, "second")];
+        Assert.Equal("first", ranked.MinIndex()!.Name);
+    }
+
     [Theory]
     [InlineData(new int[0], 0)]
     [InlineData(new[] { 8, 5, 5, 9 }, 5)]
@@ -88,5 +102,42 @@ public sealed class ListSelectionTests
         List<int> list = [.. numbers];
         Assert.Equal(expected, list.Median(sorted));
         Assert.Equal(numbers, list);
+    }
+
+    private sealed record Ranked(int Rank, string Name) : IComparable
+    {
+        public int CompareTo(object? other) => Rank.CompareTo(((Ranked)other!).Rank);
+    }
+
+    /// <summary>A size, and elements that may not be walked.</summary>
+    private sealed class ReadOnlySized<T>(int count) : IReadOnlyCollection<T>
+    {
+        public int Count => count;
+
+        public IEnumerator<T> GetEnumerator() => throw new InvalidOperationException("Walked.");
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+
+    /// <summary>The same as a mutable collection, which is no read-only one.</summary>
+    private sealed class Sized<T>(int count) : ICollection<T>
+    {
+        public int Count => count;
+
+        public bool IsReadOnly => true;
+
+        public IEnumerator<T> GetEnumerator() => throw new InvalidOperationException("Walked.");
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+        public void Add(T item) => throw new NotSupportedException();
+
+        public void Clear() => throw new NotSupportedException();
+
+        public bool Contains(T item) => throw new NotSupportedException();
+
+        public void CopyTo(T[] array, int arrayIndex) => throw new NotSupportedException();
+
+        public bool Remove(T item) => throw new NotSupportedException();
     }
 }

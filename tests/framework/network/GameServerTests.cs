@@ -51,6 +51,7 @@ public sealed class GameServerTests : OnlineTest<LoopbackServer>
     [InlineData(200, """{"Data":{}}""")]
     [InlineData(400, "")]
     [InlineData(400, "null")]
+    [InlineData(200, """{"data":null}""", "{url} request received no record")]
     [InlineData(400, """{"code":101,"message":"Gone"}""",
         "{url} request receive error code: 101-Gone", "Code 101: NotFound error")]
     [InlineData(400, """{"Code":1001}""",
@@ -109,7 +110,7 @@ public sealed class GameServerTests : OnlineTest<LoopbackServer>
     [InlineData("unset", "Request Finished with Error! ")]
     [InlineData("cut", "Request Finished with Error! ")]
     [InlineData("stalled", "Processing the request Timed Out!")]
-    public void A_failed_transfer_is_logged_and_keeps_the_token(string trouble, string message)
+    public void A_failed_transfer_is_logged_once_and_keeps_the_token(string trouble, string message)
     {
         Record.ServerToken.JwtToken = "jwt";
         Server.CutOff($"/cut{Route}");
@@ -122,11 +123,13 @@ public sealed class GameServerTests : OnlineTest<LoopbackServer>
             _ => $"{Server.Address}/{trouble}",
         };
 
-        Send(service: App.Container.Create<HttpService>(address));
+        var service = App.Container.Create<HttpService>(address);
+        var before = Lines.Count;
 
-        Assert.StartsWith(message, Assert.Single(Client.TakeErrors()));
-        Assert.Equal($"Request {address}{Route} Error", Lines[^4]);
-        Assert.Equal(["Status Code", "Message", "Content"], Lines[^3..].Select(line => line.Split(':')[0]));
+        Send(service: service);
+
+        Assert.StartsWith(message, Assert.Single(Lines[before..]));
+        Assert.Single(Client.TakeErrors());
         Assert.Equal("jwt", Record.ServerToken.JwtToken);
         Assert.Empty(heard);
     }

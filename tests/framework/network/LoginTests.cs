@@ -82,16 +82,19 @@ public sealed class LoginTests : OnlineTest<LoopbackServer>
     [Theory]
     [InlineData(false, "Request Finished with Error! ")]
     [InlineData(true, "Processing the request Timed Out!")]
-    public void Without_an_answer_the_login_fails_and_the_token_stays(bool isServerUp, string message)
+    public void Without_an_answer_the_login_fails_is_logged_once_and_the_token_stays(bool isServerUp, string message)
     {
         Server.Stall(Route);
         var address = isServerUp ? $"{Server.Address}/auth" : LoopbackServer.DeadAddress();
 
-        LogIn(App.Container.Create<AuthenticationService>(address));
+        var service = App.Container.Create<AuthenticationService>(address);
+        var before = Lines.Count;
+
+        LogIn(service);
 
         Assert.Equal((FailWithNoInternetOrTimeout, "old"), (State.Status.Value, Record.ServerToken.JwtToken));
-        Assert.StartsWith(message, Assert.Single(Client.TakeErrors()));
-        Assert.Contains("Status Code: 0", Lines);
+        Assert.StartsWith(message, Assert.Single(Lines[before..]));
+        Assert.Single(Client.TakeErrors());
     }
 
     [Theory]

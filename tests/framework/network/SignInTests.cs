@@ -45,6 +45,9 @@ public sealed class SignInTests : OnlineTest<OAuthProvider>
     [InlineData(TypeLogIn.Facebook, "access_token=s3cret&state=forged", "Received request with invalid state (forged)")]
     [InlineData(TypeLogIn.Facebook, "access_token=s3cret", "Received request with invalid state ()")]
     [InlineData(TypeLogIn.Facebook, "error=access_denied&state={state}", "Listening..")]
+    [InlineData(TypeLogIn.Google, "error=denied%0AForged", "OAuth authorization error: denied\\nForged.")]
+    [InlineData(TypeLogIn.Google, "x%0D%0Ay=%01", "Malformed authorization response. x\\r\\ny=%01")]
+    [InlineData(TypeLogIn.Facebook, "state=x%0D%0AForged", "Received request with invalid state (x\\r\\nForged)")]
     public void A_sign_in_that_goes_wrong_does_not_yield_the_earlier_token(TypeLogIn kind, string query, string line)
     {
         Assert.Equal(OAuthProvider.Token, SignIn(kind));
@@ -59,7 +62,7 @@ public sealed class SignInTests : OnlineTest<OAuthProvider>
     }
 
     [Fact]
-    public void A_refusal_that_repeats_what_it_was_sent_is_logged_without_the_secrets()
+    public void A_refusal_is_logged_on_one_line_and_without_the_secrets_that_it_repeats()
     {
         var verifier = "";
         Server.Handle(OAuthProvider.TokenPath, async context =>
@@ -67,13 +70,13 @@ public sealed class SignInTests : OnlineTest<OAuthProvider>
             var form = await context.Request.ReadFormAsync();
             verifier = form["code_verifier"].ToString();
             context.Response.StatusCode = 401;
-            await context.Response.WriteAsync($"Bad {form["code"]} with {verifier} for {form["client_secret"]}");
+            await context.Response.WriteAsync($"Bad {form["code"]} with {verifier} for {form["client_secret"]}\nX");
         });
 
         Assert.Equal("", SignIn(TypeLogIn.Google));
 
         Assert.Equal(43, verifier.Length);
-        Assert.Equal(["HTTP: Unauthorized", "Bad *** with *** for ***"], Lines[^2..]);
+        Assert.Equal(["HTTP: Unauthorized", "Bad *** with *** for ***\\nX"], Lines[^2..]);
     }
 
     [Fact]

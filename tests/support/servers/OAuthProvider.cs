@@ -12,16 +12,15 @@ namespace TestSupport;
 /// </summary>
 public sealed class OAuthProvider : LoopbackServer
 {
-    // Both would break out of a form or a query if they were not escaped.
+    // Each of these would break out of a form or a query if it were not escaped.
     public const string Code = "4/grant&grant_type=password";
     public const string Token = "access+key&fields=all";
-
-    public const string ClientSecret = "test_client_secret_24_ch";
+    public const string ClientSecret = "test+secret&scope=all_24";
     public const string TokenPath = "/oauth2/v4/token";
     public const string UserInfoPath = "/oauth2/v3/userinfo";
     public const string GraphPath = "/v11.0/me";
 
-    private const string ClientId = "test-client";
+    private const string ClientId = "test+client&prompt=none";
 
     private readonly int listenerPort = FreePort();
     private string? challenge;
@@ -34,7 +33,8 @@ public sealed class OAuthProvider : LoopbackServer
             var query = context.Request.Query;
             challenge = query["code_challenge_method"] == "S256" ? query["code_challenge"].ToString() : null;
             redirectUri = query["redirect_uri"];
-            return SendBack(context, redirectUri, $"code={Uri.EscapeDataString(Code)}");
+            var grant = query["client_id"] == ClientId ? $"code={Uri.EscapeDataString(Code)}" : "error=unknown_client";
+            return SendBack(context, redirectUri, grant);
         });
         Handle(TokenPath, Exchange);
         Handle(UserInfoPath, context => Grant(

@@ -14,14 +14,18 @@ internal interface ICellParser<out T> : ICellParser
     object? ICellParser.ParseBoxed(ReadOnlySpan<char> text) => Parse(text);
 }
 
-/// <summary>Makes parsers. Each keeps the converters registered when it was made, so it serves one read.</summary>
+/// <summary>
+/// Makes parsers. Each keeps the converters registered when it was made, so the shared cache keeps them only until
+/// a converter is registered or removed.
+/// </summary>
 internal static class CellParser
 {
-    public static ICellParser<T> For<T>()
-    {
-        var converter = CsvUtils.TypeConverterCache.GetConverter<T>();
-        return OfferedBy<T>(converter) ?? new ConverterParser<T>(converter);
-    }
+    /// <summary>The parser of the type's cells, made once for the converters of the moment.</summary>
+    public static ICellParser<T> For<T>() => CsvUtils.TypeConverterCache.GetParser<T>();
+
+    /// <summary>A new parser over a converter: its own, or one that goes through strings and boxes.</summary>
+    public static ICellParser<T> Make<T>(ITypeConverter converter) =>
+        OfferedBy<T>(converter) ?? new ConverterParser<T>(converter);
 
     /// <summary>The converter's own parser, or null where it only knows strings and boxes.</summary>
     public static ICellParser<T>? OfferedBy<T>(ITypeConverter converter) =>
@@ -31,7 +35,12 @@ internal static class CellParser
     public static ICellParser Create(Type definition, Type[] typeArguments, params object[] arguments) =>
         (ICellParser)Activator.CreateInstance(definition.MakeGenericType(typeArguments), arguments)!;
 
-    private sealed class ConverterParser<T>(ITypeConverter converter) : ICellParser<T>
+    /// <summary>Whether a parser is no converter's own, but goes through its strings and boxes.</summary>
+    public static bool IsBorrowed(ICellParser parser) => parser is IBorrowed;
+
+    private interface IBorrowed;
+
+    private sealed class ConverterParser<T>(ITypeConverter converter) : ICellParser<T>, IBorrowed
     {
         public T Parse(ReadOnlySpan<char> text) =>
             converter.ConvertFromString(text.ToString(), typeof(T)) is { } value ? (T)value : default!;

@@ -6,7 +6,8 @@ namespace Vorlane.Scripts.Blueprint;
 /// <summary>The base of the converters whose cells hold items, each in the form of its own type.</summary>
 public abstract class CompositeConverter : DefaultTypeConverter
 {
-    public override object? ConvertFromString(string? text, Type typeInfo) => CreateParser(typeInfo).ParseBoxed(text);
+    public override object? ConvertFromString(string? text, Type typeInfo) =>
+        CsvUtils.TypeConverterCache.GetParser(typeInfo, this)!.ParseBoxed(text);
 
     public override string? ConvertToString(object? value, Type typeInfo) =>
         value is null ? null : Format(value, typeInfo);

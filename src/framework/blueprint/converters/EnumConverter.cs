@@ -3,7 +3,8 @@ namespace Vorlane.Scripts.Blueprint;
 /// <summary>Reads a member's exact name, several names joined by commas, or a number.</summary>
 public sealed class EnumConverter : DefaultTypeConverter
 {
-    public override object? ConvertFromString(string? text, Type typeInfo) => CreateParser(typeInfo).ParseBoxed(text);
+    public override object? ConvertFromString(string? text, Type typeInfo) =>
+        CsvUtils.TypeConverterCache.GetParser(typeInfo, this)!.ParseBoxed(text);
 
     public override string ConvertToString(object? value, Type typeInfo) => value?.ToString() ?? "";
 

@@ -52,9 +52,20 @@ public sealed class GuidConverter : ValueConverter<Guid>
     private protected override Guid Parse(ReadOnlySpan<char> text) => Guid.Parse(text);
 }
 
-/// <summary>Reads an absolute URI, or any URI inside a JSON string.</summary>
+/// <summary>Reads an absolute URI, which begins with its scheme, or any URI inside a JSON string.</summary>
 public sealed class UriConverter : DefaultTypeConverter
 {
     public override object? ConvertFromString(string? text, Type typeInfo) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var uri) ? uri : base.ConvertFromString(text, typeInfo);
+        HasScheme(text) && Uri.TryCreate(text, UriKind.Absolute, out var uri)
+            ? uri
+            : base.ConvertFromString(text, typeInfo);
+
+    // Some systems take a text such as /levels/1 for the path of a file, others for no URI at all: without a scheme
+    // of its own, a table would read differently on each.
+    private static bool HasScheme(string? text)
+    {
+        var trimmed = text.AsSpan().TrimStart();
+        var colon = trimmed.IndexOf(':');
+        return colon > 0 && Uri.CheckSchemeName(trimmed[..colon].ToString());
+    }
 }

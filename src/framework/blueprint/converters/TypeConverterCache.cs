@@ -10,6 +10,10 @@ public sealed class TypeConverterCache
 {
     private readonly ConcurrentDictionary<Type, ITypeConverter> typeConverters = new();
 
+    // A parser holds the parsers of its items, so every registration starts afresh; a parser that is still being
+    // made for the converters before it goes into the map that was dropped.
+    private volatile ConcurrentDictionary<Type, ICellParser> parsers = new();
+
     /// <summary>Also switches the process to the invariant culture, so tables read alike on every device.</summary>
     public TypeConverterCache()
     {
@@ -23,6 +27,7 @@ public sealed class TypeConverterCache
         ArgumentNullException.ThrowIfNull(type);
         ArgumentNullException.ThrowIfNull(typeConverter);
         typeConverters[type] = typeConverter;
+        parsers = new();
     }
 
     /// <summary>Registers or replaces the converter of <typeparamref name="T"/>.</summary>
@@ -39,6 +44,7 @@ public sealed class TypeConverterCache
     {
         ArgumentNullException.ThrowIfNull(type);
         typeConverters.TryRemove(type, out _);
+        parsers = new();
     }
 
     /// <summary>Forgets the converter of <typeparamref name="T"/>.</summary>
@@ -57,6 +63,31 @@ public sealed class TypeConverterCache
 
     /// <summary>The converter of <typeparamref name="T"/>.</summary>
     public ITypeConverter GetConverter<T>() => GetConverter(typeof(T));
+
+    /// <summary>The parser of the cells of <typeparamref name="T"/>, made once for the converters of the moment.</summary>
+    internal ICellParser<T> GetParser<T>()
+    {
+        var current = parsers;
+        return (ICellParser<T>)(current.TryGetValue(typeof(T), out var parser)
+            ? parser
+            : current.GetOrAdd(typeof(T), CellParser.Make<T>(GetConverter<T>())));
+    }
+
+    /// <summary>
+    /// The parser that a converter makes for a type, taken from those made before when the converter is the one
+    /// registered for the type; a converter used on its own makes it anew.
+    /// </summary>
+    internal ICellParser? GetParser(Type type, DefaultTypeConverter converter)
+    {
+        var current = parsers;
+        var isRegistered = typeConverters.GetValueOrDefault(type) == converter;
+        if (isRegistered && current.TryGetValue(type, out var parser) && !CellParser.IsBorrowed(parser)) return parser;
+
+        // A parser that reads some other type than the one asked for is no parser of its cells.
+        parser = converter.CreateParser(type);
+        var isOwn = parser is not null && typeof(ICellParser<>).MakeGenericType(type).IsInstanceOfType(parser);
+        return isRegistered && isOwn ? current.GetOrAdd(type, parser!) : parser;
+    }
 
     /// <summary>Registers the built-in converters of the scalar types.</summary>
     public void CreateDefaultConverters()

@@ -36,10 +36,10 @@ public sealed class BlueprintRecordReader<TRecord> where TRecord : class, new()
     {
         var columns = ColumnsOf(inputCsv);
         TRecord? record = null;
-        if (columns.RowHasKey)
+        if (columns.RowHasKey(inputCsv))
         {
             record = new TRecord();
-            columns.Fill(record);
+            columns.Fill(inputCsv, record);
             CreateNestedTables(record);
         }
 
@@ -72,7 +72,7 @@ public sealed class BlueprintRecordReader<TRecord> where TRecord : class, new()
     internal List<List<string>> ToRows(IEnumerable<TRecord> records, bool containHeader) =>
         [.. records.SelectMany((record, index) => ToRawData(record, containHeader && index == 0))];
 
-    internal TKey GetKey<TKey>(CsvDataReader inputCsv) => ColumnsOf(inputCsv).ReadKey<TKey>();
+    internal TKey GetKey<TKey>(CsvDataReader inputCsv) => ColumnsOf(inputCsv).ReadKey<TKey>(inputCsv);
 
     /// <summary>Keeps the rows of the next read out of a record that has left the table.</summary>
     internal void ForgetLastRecord() => listSubBlueprintCollections = null;

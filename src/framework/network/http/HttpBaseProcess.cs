@@ -33,7 +33,10 @@ public abstract class HttpBaseProcess(ILogService logger, Container container, s
         return request;
     }
 
-    /// <summary>Sends a request and acts on its outcome. A failed transfer is logged, then thrown.</summary>
+    /// <summary>
+    /// Sends a request and acts on its outcome. A failed transfer is logged here, then thrown for the caller to act
+    /// on, not to log again.
+    /// </summary>
     protected async Task MainProcess<T, TK>(HttpCall request, IHttpRequestData requestData)
         where T : BaseHttpRequest<TK>
         where TK : IHttpResponseData
@@ -91,19 +94,29 @@ public abstract class HttpBaseProcess(ILogService logger, Container container, s
         where TK : IHttpResponseData
     {
         if (!responseData.TryGetProperty("data", out var record)) return;
-        RunHandler<T, TK>(record, requestData);
-        PostProcess();
+        if (RunHandler<T, TK>(record, requestData)) PostProcess();
     }
 
-    protected void RunHandler<T, TK>(JsonElement record, IHttpRequestData requestData)
+    /// <summary>Has a new <typeparamref name="T"/> handle the record; false when the reply holds none.</summary>
+    protected bool RunHandler<T, TK>(JsonElement record, IHttpRequestData requestData)
         where T : BaseHttpRequest<TK>
         where TK : IHttpResponseData
     {
+        // A null in the place of the record is no record: a handler may take the record that it is given as read.
+        if (WireJson.Convert<TK>(record) is not { } reply)
+        {
+            var route = requestData.GetCustomAttribute<HttpRequestDefinitionAttribute>()!.Route;
+            Logger.Error($"{GetUri(route)} request received no record");
+            return false;
+        }
+
         BaseHttpRequest handler = Create<T>();
-        handler.Process(WireJson.Convert<TK>(record)!);
+        handler.Process(reply);
         handler.PredictProcess(requestData);
+        return true;
     }
 
+    /// <summary>Logs what is known of a transfer failure that was not logged with the outcome of its request.</summary>
     protected void HandleAsyncHttpException(HttpTransferException failure)
     {
         Logger.Log($"Status Code: {failure.StatusCode}");

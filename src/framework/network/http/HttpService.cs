@@ -24,10 +24,9 @@ public class HttpService(
         {
             await MainProcess<T, TK>(request, httpRequestData);
         }
-        catch (HttpTransferException failure)
+        catch (HttpTransferException)
         {
-            Logger.Log($"Request {request.Address} Error");
-            HandleAsyncHttpException(failure);
+            // Already logged with its outcome; the send itself completes.
         }
     }
 

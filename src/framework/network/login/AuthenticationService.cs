@@ -25,10 +25,10 @@ public sealed class AuthenticationService(
         {
             await MainProcess<T, TK>(request, authenticationData);
         }
-        catch (HttpTransferException failure)
+        catch (HttpTransferException)
         {
+            // Already logged with its outcome.
             dataLoginServices.Status.Value = AuthenticationStatus.FailWithNoInternetOrTimeout;
-            HandleAsyncHttpException(failure);
         }
     }
 

@@ -32,7 +32,8 @@ public sealed class GoogleAuthenticationService : BaseAuthenticationService
         var (state, codeVerifier) = (randomDataBase64url(32), randomDataBase64url(32));
         var redirectUri = $"http://{IPAddress.Loopback}:{GetRandomUnusedPort()}/";
         var page = $"{Settings.AuthorizationEndpoint}?response_type=code&scope=openid%20profile%20email"
-            + $"&redirect_uri={Uri.EscapeDataString(redirectUri)}&client_id={Settings.ClientID}&state={state}"
+            + $"&redirect_uri={Uri.EscapeDataString(redirectUri)}&client_id={Uri.EscapeDataString(Settings.ClientID)}"
+            + $"&state={state}"
             + $"&code_challenge={base64urlencodeNoPadding(sha256(codeVerifier))}&code_challenge_method=S256";
         var query = await Authorize(page, redirectUri, tokenSource.Token);
 
@@ -65,7 +66,8 @@ public sealed class GoogleAuthenticationService : BaseAuthenticationService
     {
         var request = BeginRequest(Settings.TokenEndpoint);
         request.Body = $"code={Uri.EscapeDataString(code)}&redirect_uri={Uri.EscapeDataString(redirectURI)}"
-            + $"&client_id={Settings.ClientID}&code_verifier={code_verifier}&client_secret={Settings.ClientSecret}"
+            + $"&client_id={Uri.EscapeDataString(Settings.ClientID)}&code_verifier={code_verifier}"
+            + $"&client_secret={Uri.EscapeDataString(Settings.ClientSecret)}"
             + "&scope=&grant_type=authorization_code";
         await request.SendAsync();
 
