@@ -1,5 +1,6 @@
 using R3;
 using Vorlane.Scripts.Core;
+using Vorlane.Scripts.ScreenFlow.Managers;
 using Vorlane.Scripts.ScreenFlow.Presenters;
 
 namespace Vorlane.Tests;
@@ -117,6 +118,21 @@ public sealed class ScreenStackTests : ScreenFlowTest
         Assert.Equal(["Lobby dispose", "Lobby destroyed", "Lobby show"], old.Journal);
         Assert.NotSame(old.Journal, fresh.Journal);
         Assert.Equal(("First/ProbeView", "Second/ProbeView"), (old.ScreenId, fresh.ScreenId));
+    }
+
+    [Fact]
+    public void A_scene_that_is_not_there_leaves_the_screens_of_the_open_one_working()
+    {
+        var lobby = Open<Lobby>();
+        RecordSignals();
+
+        LoadScene("Nowhere").Forget();
+        Settle();
+        Host.Click("LobbyButton");
+
+        Assert.Contains("'Nowhere'", Assert.Single(Host.TakeErrors()));
+        Assert.Equal(["Lobby click"], Journal);
+        Assert.Equal((lobby, "First"), (Current, SceneDirector.CurrentSceneName));
     }
 
     [Fact]
