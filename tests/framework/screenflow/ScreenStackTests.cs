@@ -136,6 +136,18 @@ public sealed class ScreenStackTests : ScreenFlowTest
     }
 
     [Fact]
+    public void A_screen_is_known_by_the_view_type_it_asks_for_and_by_an_attribute_of_its_own_class()
+    {
+        var dial = Open<Dial>();
+        Assert.IsType<DialView>(dial.View);
+        Assert.Equal("First/ProbeView", dial.ScreenId);
+
+        Assert.NotNull(Open<HudDial>().View.Transform.Find("Content/HudButton"));
+        var error = Assert.Throws<InvalidOperationException>(() => Open<DialCopy>());
+        Assert.Equal("DialCopy has no ScreenInfoAttribute.", error.Message);
+    }
+
+    [Fact]
     public void A_presenter_takes_the_view_placed_in_the_scene_or_says_that_it_is_missing()
     {
         var placedView = Host.Find("Placed").Transform;
