@@ -132,6 +132,14 @@ public sealed class RecordStoreTests : IDisposable
                 keeper.Tags.Clear();
             }
         },
+        {
+            """{"Spare":{"Stars":2},"Marks":[2,null],"Volume":{"Value":6},"Kept":{"Stars":8}}""",
+            keeper =>
+            {
+                (keeper.Spare, keeper.Volume.Value, keeper.Kept.Stars) = (new() { Stars = 2 }, 6, 8);
+                keeper.Marks[0] = 2;
+            }
+        },
     };
 
     [Theory]
@@ -263,6 +271,9 @@ public sealed class RecordStoreTests : IDisposable
         public List<Result> Runs { get; set; } = [new() { Stars = 1 }];
         public List<string?> Tags { get; } = ["a"];
         public ReactiveProperty<int> Volume { get; set; } = new(5);
+        public Result? Spare { get; set; }
+        public Result Kept { get; } = new() { Stars = 9 };
+        public readonly List<int> Marks = [1];
     }
 
     public sealed class Result

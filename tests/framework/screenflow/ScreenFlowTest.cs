@@ -80,7 +80,8 @@ public abstract class ScreenFlowTest : IDisposable
 
     private static (string, string) View<T>(string template, string component = nameof(ProbeView)) =>
         (typeof(T).Name, $$"""
-        { "template": "{{template}}", "components": { "{{component}}": { "button": "Content/{{typeof(T).Name}}Button" } },
+        { "template": "{{template}}",
+          "components": { "{{component}}": { "button": "Content/{{typeof(T).Name}}Button" } },
           "children": [{ "name": "Content",
             "children": [{ "name": "{{typeof(T).Name}}Button", "template": "WordButton" }] }] }
         """);
