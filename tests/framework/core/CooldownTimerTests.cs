@@ -104,9 +104,81 @@ public sealed class CooldownTimerTests : IDisposable
         Assert.Single(app.TakeErrors());
     }
 
+    [Fact]
+    public void A_handle_ends_only_its_own_countdown()
+    {
+        var timer = NewTimer();
+        var finished = timer.CountDown(0, null);
+        app.Step();
+
+        var reused = NewTimer();
+        Assert.Same(timer, reused);
+        reused.CountDown(2, reports.Add, () => completions++);
+        finished.Dispose();
+        finished.Dispose();
+        app.Run(seconds: 3);
+
+        Assert.Equal([2, 1, 0], reports);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
+    public void A_new_countdown_ends_the_one_before_it()
+    {
+        List<long> first = [];
+        var timer = NewTimer();
+        var replaced = timer.CountDown(100, first.Add);
+        app.Step();
+        timer.CountDown(2, reports.Add, () => completions++);
+        replaced.Dispose();
+        app.Run(seconds: 3);
+
+        Assert.Equal([100], first);
+        Assert.Equal([2, 1, 0], reports);
+        Assert.Equal(1, completions);
+
+        reports.Clear();
+        Assert.Same(timer, NewTimer());
+        timer.CountDown(2, reports.Add);
+        app.Run(seconds: 3);
+        Assert.Equal([100], first);
+        Assert.Equal([2, 1, 0], reports);
+    }
+
+    [Theory]
+    [InlineData(false, int.MaxValue, 3)]
+    [InlineData(true, int.MaxValue, 3)]
+    [InlineData(false, 1, 1)]
+    public void A_tick_callback_that_fails_is_logged_and_the_countdown_goes_on(
+        bool onPhysicsStep, int failing, int failures)
+    {
+        var calls = 0;
+        var timer = NewTimer();
+        if (onPhysicsStep)
+            timer.CountDownFixedUpdate(0.05f, _ => Fail(), () => completions++);
+        else
+            timer.CountDown(2, _ => Fail(), () => completions++);
+
+        app.Run(seconds: 4);
+
+        Assert.Equal(1, completions);
+        Assert.Equal(failures, app.TakeErrors().Count);
+        Assert.Same(timer, NewTimer());
+
+        void Fail()
+        {
+            if (calls++ < failing) throw new InvalidOperationException("tick");
+        }
+    }
+
     private AutoCooldownTimer NewTimer() => app.Resolve<IFactory<AutoCooldownTimer>>().Create();
 
-    private IDisposable Start(long seconds) => NewTimer().CountDown(seconds, reports.Add, () => completions++);
+    private AutoCooldownTimer Start(long seconds)
+    {
+        var timer = NewTimer();
+        timer.CountDown(seconds, reports.Add, () => completions++);
+        return timer;
+    }
 
     private void StayAway(double seconds)
     {

@@ -89,6 +89,21 @@ public sealed class GameAssetsTests : IDisposable
     }
 
     [Fact]
+    public void A_null_key_fails_as_a_load_does()
+    {
+        Assert.False(assets.LoadAssetAsync<SceneObject>((object)null!).IsValid);
+        Assert.Null(assets.ForceLoadAsset<SceneObject>(null!));
+
+        var errors = app.TakeErrors();
+        Assert.Equal(2, errors.Count);
+        Assert.All(errors, error => Assert.Contains("Unable to load load assets , error: ", error));
+        Assert.Equal("Ball", assets.ForceLoadAsset<SceneObject>("Ball")!.Name);
+
+        // A missing reference is as invalid as one without a key.
+        Assert.Throws<InvalidKeyException>(() => assets.LoadAssetAsync<SceneObject>((AssetReference)null!));
+    }
+
+    [Fact]
     public void Destroying_one_tracked_copy_releases_the_template_and_its_other_copies()
     {
         var first = app.Await(assets.InstantiateObject(new AssetReference("Ball")));

@@ -102,6 +102,57 @@ public sealed class RecordStoreTests : IDisposable
         Assert.Equal(expected, Store.Load<Progress>().ToJson());
     }
 
+    public static TheoryData<string, Action<Keeper>> StoredToday => new()
+    {
+        { """{"level":9,"NAME":"x","best":{"Stars":5}}""", _ => { } },
+        { """{"Level":2,"Extra":{"Deep":[1]},"Gone":null}""", keeper => keeper.Level = 2 },
+        {
+            """{"Level":null,"Name":null,"Note":null,"Best":null,"Runs":null,"Volume":null}""",
+            keeper => keeper.Note = null
+        },
+        {
+            """{"Best":{},"Volume":{},"Runs":[null,{}],"Tags":[null,"b"]}""",
+            keeper =>
+            {
+                keeper.Runs = [new()];
+                keeper.Tags[0] = null;
+                keeper.Tags.Add("b");
+            }
+        },
+        { """{"Volume":{"Value":null,"HasValue":false},"Best":{"Stars":null}}""", _ => { } },
+        {
+            """{"Volume":{"HasValue":false,"Value":8},"Best":{"Stars":4}}""",
+            keeper => (keeper.Volume.Value, keeper.Best.Stars) = (8, 4)
+        },
+        {
+            """{"Level":2,"Level":3,"Login":7,"Tags":[]}""",
+            keeper =>
+            {
+                (keeper.Level, keeper.Login) = (3, (TypeLogIn)7);
+                keeper.Tags.Clear();
+            }
+        },
+        {
+            """{"Spare":{"Stars":2},"Marks":[2,null],"Volume":{"Value":6},"Kept":{"Stars":8}}""",
+            keeper =>
+            {
+                (keeper.Spare, keeper.Volume.Value, keeper.Kept.Stars) = (new() { Stars = 2 }, 6, 8);
+                keeper.Marks[0] = 2;
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredToday))]
+    public void What_is_stored_today_is_read_as_it_always_was(string stored, Action<Keeper> change)
+    {
+        var expected = new Keeper();
+        change(expected);
+        App.Preferences.Set("LD-Keeper", stored);
+
+        Assert.Equal(expected.ToJson(), Store.Load<Keeper>().ToJson());
+    }
+
     [Fact]
     public void Only_a_forced_save_writes_and_the_first_record_of_a_type_stays_cached()
     {
@@ -209,7 +260,23 @@ public sealed class RecordStoreTests : IDisposable
         public ReactiveProperty<bool> Sound { get; set; } = new(true);
     }
 
-    private sealed class Result
+    /// <summary>A record whose constructor sets a default in every kind of member that is stored.</summary>
+    public sealed class Keeper
+    {
+        public int Level { get; set; } = 1;
+        public string Name { get; set; } = "none";
+        public string? Note { get; set; } = "note";
+        public TypeLogIn Login { get; set; } = TypeLogIn.Google;
+        public Result Best { get; set; } = new() { Stars = 3 };
+        public List<Result> Runs { get; set; } = [new() { Stars = 1 }];
+        public List<string?> Tags { get; } = ["a"];
+        public ReactiveProperty<int> Volume { get; set; } = new(5);
+        public Result? Spare { get; set; }
+        public Result Kept { get; } = new() { Stars = 9 };
+        public readonly List<int> Marks = [1];
+    }
+
+    public sealed class Result
     {
         public int Stars;
     }

@@ -8,10 +8,13 @@ namespace Vorlane.Tests;
 /// <summary>What the probes of one scene did, in order.</summary>
 public sealed class ProbeJournal : List<string>;
 
-public sealed class ProbeView : BaseView
+public class ProbeView : BaseView
 {
     [Authored] public Button Button { get; } = null!;
 }
+
+/// <summary>A view of a class of its own, where the presenter asks for a <see cref="ProbeView"/>.</summary>
+public sealed class DialView : ProbeView;
 
 /// <summary>Connects its button as a game's screen would: once for each bind, undone by each dispose.</summary>
 public abstract class ProbeScreen(SignalBus bus, ProbeJournal journal) : BaseScreenPresenter<ProbeView>(bus)
@@ -54,6 +57,15 @@ public sealed class Placed(SignalBus bus, ProbeJournal journal) : ProbeScreen(bu
 
 [ScreenInfo("Nowhere")]
 public sealed class Viewless(SignalBus bus, ProbeJournal journal) : ProbeScreen(bus, journal);
+
+[ScreenInfo(nameof(Dial))]
+public class Dial(SignalBus bus, ProbeJournal journal) : ProbeScreen(bus, journal);
+
+/// <summary>Says nothing of its view: the attribute of the class it derives from is not its own.</summary>
+public sealed class DialCopy(SignalBus bus, ProbeJournal journal) : Dial(bus, journal);
+
+[ScreenInfo(nameof(Hud))]
+public sealed class HudDial(SignalBus bus, ProbeJournal journal) : Dial(bus, journal);
 
 [ScreenInfo(nameof(Report))]
 public sealed class Report(SignalBus bus, ILogService log, ProbeJournal journal)

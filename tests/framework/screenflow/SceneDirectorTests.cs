@@ -72,9 +72,26 @@ public sealed class SceneDirectorTests : IDisposable
     [Fact]
     public void A_failed_load_fails_its_task_and_leaves_the_old_scene()
     {
-        Assert.Throws<InvalidKeyException>(() => app.Await(Director.LoadSingleSceneAsync("Nowhere")));
+        Assert.Throws<InvalidKeyException>(() => app.Await(Director.LoadSingleSceneAsync("Prop")));
 
         Assert.Single(app.TakeErrors());
+        Assert.Equal(["A"], OpenScenes);
+        Assert.True(propOfA.IsValid);
+    }
+
+    [Fact]
+    public void A_scene_that_is_not_there_is_refused_before_anything_changes()
+    {
+        var announced = 0;
+        app.Resolve<SignalBus>().Subscribe<StartLoadingNewSceneSignal>(() => announced++);
+
+        var single = Assert.Throws<InvalidKeyException>(() => app.Await(Director.LoadSingleSceneAsync("Nowhere")));
+        var several = Assert.Throws<InvalidKeyException>(
+            () => app.Await(Director.LoadMultipleSceneAsync("B", "B", "Nowhere")));
+
+        Assert.All([single, several], error => Assert.Contains("'Nowhere'", error.Message));
+        Assert.Empty(app.TakeErrors());
+        Assert.Equal((0, "A"), (announced, SceneDirector.CurrentSceneName));
         Assert.Equal(["A"], OpenScenes);
         Assert.True(propOfA.IsValid);
     }

@@ -23,7 +23,7 @@ public abstract class ScreenFlowTest : IDisposable
         host = FrameworkApp.With([
             ("First", SceneJson), ("Second", SceneJson),
             View<Lobby>("Screen"), View<Hud>("Screen"), View<Usurper>("Screen"), View<Report>("Screen"),
-            View<Blurred>("Popup"), View<Toast>("Popup"), .. content]);
+            View<Blurred>("Popup"), View<Toast>("Popup"), View<Dial>("Screen", nameof(DialView)), .. content]);
         Host.Await(LoadScene("First"));
     }
 
@@ -78,8 +78,10 @@ public abstract class ScreenFlowTest : IDisposable
             Bus.Subscribe<T>(signal => journal.Add($"{signal.ScreenPresenter.GetType().Name} {what}"));
     }
 
-    private static (string, string) View<T>(string template) => (typeof(T).Name, $$"""
-        { "template": "{{template}}", "components": { "ProbeView": { "button": "Content/{{typeof(T).Name}}Button" } },
+    private static (string, string) View<T>(string template, string component = nameof(ProbeView)) =>
+        (typeof(T).Name, $$"""
+        { "template": "{{template}}",
+          "components": { "{{component}}": { "button": "Content/{{typeof(T).Name}}Button" } },
           "children": [{ "name": "Content",
             "children": [{ "name": "{{typeof(T).Name}}Button", "template": "WordButton" }] }] }
         """);

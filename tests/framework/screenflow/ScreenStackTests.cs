@@ -1,5 +1,6 @@
 using R3;
 using Vorlane.Scripts.Core;
+using Vorlane.Scripts.ScreenFlow.Managers;
 using Vorlane.Scripts.ScreenFlow.Presenters;
 
 namespace Vorlane.Tests;
@@ -117,6 +118,33 @@ public sealed class ScreenStackTests : ScreenFlowTest
         Assert.Equal(["Lobby dispose", "Lobby destroyed", "Lobby show"], old.Journal);
         Assert.NotSame(old.Journal, fresh.Journal);
         Assert.Equal(("First/ProbeView", "Second/ProbeView"), (old.ScreenId, fresh.ScreenId));
+    }
+
+    [Fact]
+    public void A_scene_that_is_not_there_leaves_the_screens_of_the_open_one_working()
+    {
+        var lobby = Open<Lobby>();
+        RecordSignals();
+
+        LoadScene("Nowhere").Forget();
+        Settle();
+        Host.Click("LobbyButton");
+
+        Assert.Contains("'Nowhere'", Assert.Single(Host.TakeErrors()));
+        Assert.Equal(["Lobby click"], Journal);
+        Assert.Equal((lobby, "First"), (Current, SceneDirector.CurrentSceneName));
+    }
+
+    [Fact]
+    public void A_screen_is_known_by_the_view_type_it_asks_for_and_by_an_attribute_of_its_own_class()
+    {
+        var dial = Open<Dial>();
+        Assert.IsType<DialView>(dial.View);
+        Assert.Equal("First/ProbeView", dial.ScreenId);
+
+        Assert.NotNull(Open<HudDial>().View.Transform.Find("Content/HudButton"));
+        var error = Assert.Throws<InvalidOperationException>(() => Open<DialCopy>());
+        Assert.Equal("DialCopy has no ScreenInfoAttribute.", error.Message);
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public class AutoCooldownTimer : IDisposable, IPoolable
 
     private long currentCooldownTime;
 
+    // Counts the countdowns begun and ended, so that a handle can tell whether its own countdown still runs.
+    private int countdown;
+
     // Null unless the countdown is one on the physics step.
     private float? fixedCooldownTime;
 
@@ -34,33 +37,39 @@ public class AutoCooldownTimer : IDisposable, IPoolable
         ListenForFocus();
     }
 
-    /// <summary>Counts whole seconds down, reporting what remains at each tick. The timer must be idle.</summary>
+    /// <summary>
+    /// Counts whole seconds down, reporting what remains at each tick. A countdown that runs already ends. The
+    /// handle ends this countdown only, not one that the timer runs later.
+    /// </summary>
     /// <param name="depth">How often the countdown was restarted with a shorter tick.</param>
     public IDisposable CountDown(
         long cooldownTime, Action<long>? onEveryCycleParam, Action? onCompleteParam = null, int depth = 0)
     {
+        var handle = Begin();
         (currentCooldownTime, fixedCooldownTime) = (cooldownTime, null);
         (onEveryCycle, onComplete) = (onEveryCycleParam, onCompleteParam);
-
-        var currentCycle = GetCycleByTime(cooldownTime);
-        observableTimer = Observable.Timer(TimeSpan.Zero, TimeSpan.FromSeconds(currentCycle), App.Clock)
-            .Subscribe(_ => Tick(currentCycle, depth));
-        return this;
+        StartTicking(depth);
+        return handle;
     }
 
-    /// <summary>Counts fractional seconds down, reporting what remains at each physics step.</summary>
+    /// <summary>
+    /// Counts fractional seconds down, reporting what remains at each physics step. A countdown that runs already
+    /// ends. The handle ends this countdown only.
+    /// </summary>
     public IDisposable CountDownFixedUpdate(
         float coolDownTime, Action<float>? cycleCompleteParam, Action? onCompleteParam = null)
     {
+        var handle = Begin();
         (fixedCooldownTime, onComplete) = (coolDownTime, onCompleteParam);
+        var own = countdown;
         observableTimer = Observable.EveryUpdate(App.Loop.EachPhysicsStep).Subscribe(_ =>
         {
             if ((fixedCooldownTime -= Clock.PhysicsStep) is not { } remaining) return;
 
-            cycleCompleteParam?.Invoke(remaining);
-            if (remaining <= 0 && observableTimer is not null) Complete();
+            if (cycleCompleteParam is not null) Log.Guard(remaining, cycleCompleteParam);
+            if (remaining <= 0 && own == countdown) Complete();
         });
-        return this;
+        return handle;
     }
 
     /// <summary>The seconds between ticks while so many seconds remain.</summary>
@@ -90,6 +99,7 @@ public class AutoCooldownTimer : IDisposable, IPoolable
     /// <summary>Stops the timer and gives it back to its pool.</summary>
     public virtual void Dispose()
     {
+        countdown++;
         signalBus.Unsubscribe<UpdateTimeAfterFocusSignal>(OnUpdateTimeAfterFocus);
         observableTimer?.Dispose();
         observableTimer = null;
@@ -111,28 +121,57 @@ public class AutoCooldownTimer : IDisposable, IPoolable
         signalBus.Subscribe<UpdateTimeAfterFocusSignal>(OnUpdateTimeAfterFocus);
     }
 
+    // Ends the countdown that runs, if any, and gives the new one its handle.
+    private Handle Begin()
+    {
+        observableTimer?.Dispose();
+        observableTimer = null;
+        return new Handle(this, ++countdown);
+    }
+
+    private void StartTicking(int depth)
+    {
+        var currentCycle = GetCycleByTime(currentCooldownTime);
+        observableTimer = Observable.Timer(TimeSpan.Zero, TimeSpan.FromSeconds(currentCycle), App.Clock)
+            .Subscribe(_ => Tick(currentCycle, depth));
+    }
+
     private void Tick(long currentCycle, int depth)
     {
-        onEveryCycle?.Invoke(currentCooldownTime);
+        var own = countdown;
+        if (onEveryCycle is not null) Log.Guard(currentCooldownTime, onEveryCycle);
 
-        // The callback may have disposed the timer.
-        if (observableTimer is null) return;
+        // The callback may have disposed the timer or begun another countdown on it.
+        if (own != countdown) return;
 
         if (currentCooldownTime < 1) Complete();
         else if (GetCycleByTime(currentCooldownTime) != currentCycle) Restart(depth + 1);
         else currentCooldownTime -= currentCycle;
     }
 
+    // Starts the same countdown again with the tick that suits what remains; its handle stays valid.
     private void Restart(int depth)
     {
         observableTimer?.Dispose();
-        CountDown(currentCooldownTime, onEveryCycle, onComplete, depth);
+        StartTicking(depth);
     }
 
     private void Complete()
     {
         // A callback that fails would otherwise be called again at every tick.
+        var own = countdown;
         if (onComplete is not null) Log.Guard(onComplete, callback => callback());
-        Dispose();
+
+        // The callback may have begun another countdown on this timer.
+        if (own == countdown) Dispose();
+    }
+
+    // What CountDown hands back: it ends its own countdown, and nothing once that one is over.
+    private sealed class Handle(AutoCooldownTimer timer, int countdown) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (timer.countdown == countdown) timer.Dispose();
+        }
     }
 }

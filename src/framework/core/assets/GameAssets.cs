@@ -115,7 +115,7 @@ public sealed class GameAssets : IGameAssets
 
     public HandleMap GetLoadingAssets() => loadingAssets;
 
-    private static string CheckRuntimeKey(AssetReference reference) => reference.IsValid
+    private static string CheckRuntimeKey(AssetReference? reference) => reference is { IsValid: true }
         ? reference.RuntimeKey
         : throw new InvalidKeyException($"{nameof(reference.RuntimeKey)} is not valid for '{reference}'.");
 
@@ -139,6 +139,9 @@ public sealed class GameAssets : IGameAssets
         catch (Exception error)
         {
             Log.Error($"Unable to load load assets {key}, error: {error.Message}");
+
+            // A null key is in neither map, and the maps refuse to look it up.
+            if (key is null) return default;
             cachedSource.Remove(key);
             loadingAssets.Remove(key);
             return default;

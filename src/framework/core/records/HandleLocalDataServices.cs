@@ -57,7 +57,7 @@ public sealed class HandleLocalDataServices(ILogService logService)
 
         try
         {
-            return RecordReader.Read(Vault.IsProtected(stored) ? App.Vault.Unprotect(key, stored) : stored, type);
+            return RecordJson.Read(Vault.IsProtected(stored) ? App.Vault.Unprotect(key, stored) : stored, type);
         }
         catch (KeyStoreUnavailableException error)
         {

@@ -12,8 +12,10 @@ public class SceneDirector(SignalBus signalBus, IGameAssets gameAssets)
     protected IGameAssets GameAssets => gameAssets;
 
     /// <summary>Replaces every open scene with the named one.</summary>
+    /// <remarks>A scene that is not there fails the task before anything has changed.</remarks>
     public async Task LoadSingleSceneAsync(string sceneName)
     {
+        EnsureExists(sceneName);
         var lastScene = BeginLoading(sceneName);
 
         // A scene that replaces itself is released first. Afterwards, the release would take the new one with it.
@@ -26,8 +28,11 @@ public class SceneDirector(SignalBus signalBus, IGameAssets gameAssets)
     }
 
     /// <summary>Replaces every open scene with the named ones, and makes one of them the active scene.</summary>
+    /// <remarks>A scene that is not there fails the task before anything has changed.</remarks>
     public async Task LoadMultipleSceneAsync(string activesScene, params string[] sceneNames)
     {
+        Array.ForEach(sceneNames, EnsureExists);
+
         // Released first, so that a scene which is open now and wanted again is loaded anew instead of being lost.
         GameAssets.UnloadUnusedAssets(BeginLoading(activesScene));
         var loads = sceneNames
@@ -45,6 +50,13 @@ public class SceneDirector(SignalBus signalBus, IGameAssets gameAssets)
     {
         await GameAssets.UnloadSceneAsync(sceneName);
         GameAssets.UnloadUnusedAssets(sceneName);
+    }
+
+    // The old scene's screens are forgotten at the start of a load, so a load that cannot be is refused before it.
+    private static void EnsureExists(string sceneName)
+    {
+        if (sceneName is null || App.Assets.Catalogue.Locate(sceneName) is [])
+            throw new InvalidKeyException($"[SceneDirector] There is no scene '{sceneName}' to load.");
     }
 
     private string? BeginLoading(string sceneName)

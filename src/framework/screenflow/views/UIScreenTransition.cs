@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vorlane.Scripts.ScreenFlow.Views;
 
 /// <summary>
@@ -6,8 +8,9 @@ namespace Vorlane.Scripts.ScreenFlow.Views;
 /// </summary>
 public sealed class UIScreenTransition : Component
 {
-    // Several views can animate at once, and input must stay off until the last of them is done.
-    private static int inputLocks;
+    // Several views can animate at once, and input must stay off until the last of them is done. The count goes
+    // with the input of one application, so that a lock which one application never gave back leaves the next alone.
+    private static readonly ConditionalWeakTable<UiEvents, StrongBox<int>> inputLocks = [];
 
     [Authored] private readonly TimelinePlayer? introAnimation;
     [Authored] private readonly TimelinePlayer? outroAnimation;
@@ -15,6 +18,7 @@ public sealed class UIScreenTransition : Component
     /// <summary>Switches interface input off while an animation plays.</summary>
     [Authored] private readonly bool lockInput = true;
 
+    private UiEvents? eventSystem;
     private TaskCompletionSource? animationTask;
 
     public TimelinePlayer? IntroAnimation => introAnimation;
@@ -27,6 +31,7 @@ public sealed class UIScreenTransition : Component
 
     protected override void OnCreate()
     {
+        eventSystem = App.Ui.Events;
         if (!TryPrepare(introAnimation)) Log.Warn($"Intro Animation for {Owner.Name} is not available");
         if (!TryPrepare(outroAnimation)) Log.Warn($"Outro animation for {Owner.Name} is not available");
     }
@@ -64,9 +69,10 @@ public sealed class UIScreenTransition : Component
 
     private void SetLookInput(bool value)
     {
-        if (!lockInput) return;
+        if (!lockInput || eventSystem is null) return;
 
-        inputLocks += value ? -1 : 1;
-        App.Ui.Events.Enabled = inputLocks == 0;
+        var locks = inputLocks.GetOrCreateValue(eventSystem);
+        locks.Value += value ? -1 : 1;
+        eventSystem.Enabled = locks.Value == 0;
     }
 }
