@@ -34,8 +34,8 @@ public class GameFlowTests
     }
 
     [Theory]
-    [InlineData(true, "Progress can't be saved this time: the system's key store is locked or missing.")]
-    [InlineData(false, "Progress can't be saved this time: the file with its key can't be read or written.")]
+    [InlineData(true, "Progress can't be saved this time: the key store is locked.")]
+    [InlineData(false, "Progress can't be saved this time: its key file can't be read.")]
     public void A_start_that_cannot_keep_its_progress_says_why_over_the_first_screen(bool inStore, string notice)
     {
         using var game = new HeadlessGame(new HeadlessOptions { Machine = { HasKeyStore = inStore } });
