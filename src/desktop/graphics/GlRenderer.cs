@@ -23,6 +23,7 @@ public sealed unsafe class GlRenderer : IRenderer
     private readonly GlProgram textured;
     private readonly GlGeometry<Vertex> flats;
     private readonly Dictionary<Mesh, GlGeometry<MeshVertex>> meshes = [];
+    private readonly Dictionary<FlatShape, GlGeometry<Vertex>> shapes = [];
     private readonly bool isSoftware;
 
     private Matrix4x4 toClip;
@@ -60,14 +61,15 @@ public sealed unsafe class GlRenderer : IRenderer
 
     /// <summary>How many OpenGL objects exist.</summary>
     public int LiveObjectCount => ProgramCount + SceneTarget.ObjectCount + textures.Count
-        + GlGeometry<Vertex>.ObjectCount * (1 + meshes.Count);
+        + GlGeometry<Vertex>.ObjectCount * (1 + meshes.Count + shapes.Count);
 
     public void BeginFrame(Color background)
     {
         window.ReclaimContext();
         BeginScene(background);
         HandOver();
-        DeleteUnusedMeshes();
+        DeleteUnused(meshes);
+        DeleteUnused(shapes);
     }
 
     public void BeginCamera(in Matrix4x4 viewProjection, Vector3 sunlight)
@@ -105,6 +107,24 @@ public sealed unsafe class GlRenderer : IRenderer
         Bind(flats);
         flats.Fill(vertices, indices, BufferUsageARB.StreamDraw);
         flats.Draw();
+    }
+
+    public void Draw(Texture? texture, FlatShape shape)
+    {
+        var flat = texture is null ? plain : textured;
+        SetSolid(false);
+        if (Use(flat)) flat.Set(toClip);
+        if (texture is not null) textures.Bind(texture);
+
+        var isNew = !shapes.TryGetValue(shape, out var kept);
+        if (isNew) shapes[shape] = kept = new GlGeometry<Vertex>(gl, isKept: true);
+        Bind(kept!);
+        if (isNew || shape.FirstChangedVertex < shape.VertexCount || shape.FirstChangedIndex < shape.IndexCount)
+        {
+            kept!.Keep(shape, isNew);
+        }
+
+        kept!.Draw();
     }
 
     public Texture Rasterize(Sprite sprite, int width, int height) =>
@@ -182,18 +202,20 @@ public sealed unsafe class GlRenderer : IRenderer
         indicesHeldBack = 0;
     }
 
-    // A mesh described inside a scene is a new one each time that the scene opens, and nobody says when it is gone.
-    private void DeleteUnusedMeshes()
+    // A mesh described inside a scene is a new one each time that the scene opens, and nobody says when it or a
+    // shape is gone.
+    private static void DeleteUnused<TKey, TVertex>(Dictionary<TKey, GlGeometry<TVertex>> kept)
+        where TKey : notnull where TVertex : unmanaged
     {
-        foreach (var (mesh, solid) in meshes)
+        foreach (var (key, geometry) in kept)
         {
-            if (!solid.WasDrawn)
+            if (!geometry.WasDrawn)
             {
-                solid.Delete();
-                meshes.Remove(mesh);
+                geometry.Delete();
+                kept.Remove(key);
             }
 
-            solid.WasDrawn = false;
+            geometry.WasDrawn = false;
         }
     }
 
