@@ -5,7 +5,7 @@ internal static class Hitch
 {
     // What the game causes comes back in every process; a stall of the machine does not.
     private const int Processes = 3;
-    private const double MostMedians = 3;
+    private const double MostMedians = 2;
 
     public static Verdict Measure()
     {
