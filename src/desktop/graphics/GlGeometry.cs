@@ -41,6 +41,13 @@ internal sealed unsafe class GlGeometry<TVertex> where TVertex : unmanaged
 
     public void Bind() => gl.BindVertexArray(array);
 
+    /// <summary>Draws the bound geometry so many times, each with the parameters of its instance.</summary>
+    public void Draw(int instances)
+    {
+        gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)IndexCount, indexType, null, (uint)instances);
+        WasDrawn = true;
+    }
+
     /// <summary>Fills the bound geometry. It gets fresh storage, so this never waits for an earlier draw.</summary>
     public void Fill(ReadOnlySpan<TVertex> vertices, ReadOnlySpan<ushort> indices, BufferUsageARB usage)
     {
