@@ -1,6 +1,6 @@
 namespace Parkline.Bench;
 
-/// <summary>Times the frames of drawing and driving one long path beside those of a short one, in the same process.</summary>
+/// <summary>Times the frames of drawing and driving a long path beside those of a short one, in one process.</summary>
 internal static class PathLength
 {
     private const int Rounds = 2;
@@ -18,7 +18,8 @@ internal static class PathLength
 
         var ratio = longer.Median() / shorter.Median();
         return new Verdict(
-            $"median frame with a path of 1,500 points {longer.Median():F2} ms, of 100 points {shorter.Median():F2} ms: "
+            $"median frame with a path of 1,500 points {longer.Median():F2} ms, "
+            + $"of 100 points {shorter.Median():F2} ms: "
             + $"{ratio:F2}x (at most {MostRatio})",
             ratio <= MostRatio);
     }

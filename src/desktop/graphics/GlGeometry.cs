@@ -57,12 +57,14 @@ internal sealed unsafe class GlGeometry<TVertex> where TVertex : unmanaged
         IndexCount = indices.Length;
     }
 
-    /// <summary>Brings the bound geometry up to date with a shape, sending only what changed when it still fits.</summary>
+    /// <summary>Brings the bound geometry up to date, sending only what changed if it still fits.</summary>
     public void Keep(FlatShape shape, bool isNew)
     {
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
-        Keep(BufferTargetARB.ArrayBuffer, MemoryMarshal.AsBytes(shape.Vertices), isNew ? 0 : shape.FirstChangedVertex * sizeof(Vertex), ref vertexBytes);
-        Keep(BufferTargetARB.ElementArrayBuffer, MemoryMarshal.AsBytes(shape.Indices), isNew ? 0 : shape.FirstChangedIndex * sizeof(uint), ref indexBytes);
+        var (vertices, indices) = (MemoryMarshal.AsBytes(shape.Vertices), MemoryMarshal.AsBytes(shape.Indices));
+        var (changedVertex, changedIndex) = isNew ? (0, 0) : (shape.FirstChangedVertex, shape.FirstChangedIndex);
+        Keep(BufferTargetARB.ArrayBuffer, vertices, changedVertex * sizeof(Vertex), ref vertexBytes);
+        Keep(BufferTargetARB.ElementArrayBuffer, indices, changedIndex * sizeof(uint), ref indexBytes);
         IndexCount = shape.IndexCount;
         shape.MarkKept();
     }

@@ -21,7 +21,8 @@ internal sealed unsafe class GlProgram(GL gl, string vertexSource, string fragme
     /// <summary>Sets parameters that follow one another in the rows.</summary>
     public void Set<T>(ReadOnlySpan<T> parameters) where T : unmanaged
     {
-        fixed (T* first = parameters) gl.Uniform4(rows, (uint)(parameters.Length * sizeof(T) / sizeof(Vector4)), (float*)first);
+        var count = (uint)(parameters.Length * sizeof(T) / sizeof(Vector4));
+        fixed (T* first = parameters) gl.Uniform4(rows, count, (float*)first);
     }
 
     private void Link()

@@ -17,7 +17,7 @@ public sealed class Ribbon : Drawable
     private int smoothedCount;
     private Look built;
 
-    /// <summary>Add to the end only: the curve is worked out again, from the last corner on, when their number changes.</summary>
+    /// <summary>Add to the end only: when their number changes, the curve is made again from the last corner.</summary>
     public List<Vector3> Points { get; } = [];
 
     [Authored] public float Width { get; set; } = 0.2f;
@@ -139,7 +139,7 @@ public sealed class Ribbon : Drawable
     private readonly record struct Look(
         float Width, Gradient Gradient, float RimWidth, Color RimColor, float StampSpacing);
 
-    /// <summary>Where a rung starts: the shape's size, the last rung's ends and the heading that it arrives in.</summary>
+    /// <summary>Where a rung starts: the size of the shape, the last rung and the heading it comes in.</summary>
     private readonly record struct Rung(int Vertices, int Indices, Vector3 Left, Vector3 Right, float Incoming);
 
     // The band is a ladder of rungs. Turning a rung on the spot sweeps out a round join, and half a turn a round end.

@@ -74,7 +74,8 @@ public sealed class PainterTests : EngineTest
             """);
 
         // Gentle and sharp bends, a turn back on itself and a point that repeats.
-        List<Vector3> points = [.. Enumerable.Range(0, 40).Select(i => new Vector3(MathF.Cos(i * 0.3f) * i / 8, i / 5f, 0))];
+        List<Vector3> points =
+            [.. Enumerable.Range(0, 40).Select(i => new Vector3(MathF.Cos(i * 0.3f) * i / 8, i / 5f, 0))];
         points.AddRange(new Vector3(0, 9, 0), new Vector3(0, 9, 0), new Vector3(4, 9, 0), new Vector3(1, 9, 0));
         var (grown, whole) = (Host.Find("Grown"), Host.Find("Whole"));
         foreach (var point in points)
