@@ -61,7 +61,8 @@ internal sealed unsafe class GlGeometry<TVertex> where TVertex : unmanaged
     public void Keep(FlatShape shape, bool isNew)
     {
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
-        var (vertices, indices) = (MemoryMarshal.AsBytes(shape.Vertices), MemoryMarshal.AsBytes(shape.Indices));
+        var vertices = MemoryMarshal.AsBytes(shape.Vertices);
+        var indices = MemoryMarshal.AsBytes(shape.Indices);
         var (changedVertex, changedIndex) = isNew ? (0, 0) : (shape.FirstChangedVertex, shape.FirstChangedIndex);
         Keep(BufferTargetARB.ArrayBuffer, vertices, changedVertex * sizeof(Vertex), ref vertexBytes);
         Keep(BufferTargetARB.ElementArrayBuffer, indices, changedIndex * sizeof(uint), ref indexBytes);
