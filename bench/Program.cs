@@ -8,6 +8,7 @@ Row[] speed =
 [
     new("start", Start.Measure),
     new("frame", Frames.Measure),
+    new("path", PathLength.Measure),
     new("hitch", Hitch.Measure),
     new("garbage", Garbage.Measure),
     new("rebuild", Rebuild.Measure),

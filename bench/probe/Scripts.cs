@@ -20,6 +20,7 @@ internal static class Scripts
         "memory" => PlayAllLevels,
         "leak" => CountWhatStays,
         "idle" => TimeTheLoopThread,
+        "path" => TimeLongAndShortPaths,
         _ => throw new ArgumentException($"There is no script '{name}'."),
     };
 
@@ -185,6 +186,42 @@ internal static class Scripts
 
         // The milliseconds that this thread has spent on a processor.
         static double Worked() => long.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0]) / 1e6;
+    }
+
+    // Round and round the middle of the first level, a point a frame, in rings of a few sizes.
+    private static async Task TimeLongAndShortPaths(Player player)
+    {
+        const float step = 0.55f;
+        const int timedPoints = 100;
+        Player.Uncap();
+        await player.Begin(level: 0);
+        Dictionary<string, List<double>> frames = new() { ["short"] = [], ["long"] = [] };
+        foreach (var (name, count) in new[] { ("short", timedPoints), ("long", 1500), ("short", timedPoints) })
+        {
+            var car = Level.Car("Red").Transform.Position.XY();
+            var (middle, angle, drawn) = (new Vector2(0, -2), -MathF.PI / 2, new List<Frame>());
+            App.Input.PostButton(true, Hand.PixelOf(car));
+            await player.Step(frames: 1);
+            for (var points = 1; points < count; points = Points())
+            {
+                var ring = 0.6f + 0.1f * ((int)(angle / MathF.Tau) % 5);
+                var (sin, cos) = MathF.SinCos(angle);
+                App.Input.PostMove(Hand.PixelOf(middle + new Vector2(1.6f * cos, 2.6f * sin) * ring));
+                angle += step / (2.1f * ring);
+                player.Meter.Record = points >= count - timedPoints ? drawn : null;
+                await player.Meter.NextFrame();
+            }
+
+            App.Input.PostButton(false, App.Input.Position);
+            var driven = await player.Watch(() => player.Run(seconds: 2));
+            frames[name].AddRange(drawn.Concat(driven).Select(frame => frame.Milliseconds));
+            Player.Signals.Fire<ResetLevelSignal>();
+            await player.Run(seconds: 1);
+        }
+
+        foreach (var (name, lengths) in frames) Print(name, lengths);
+
+        static int Points() => App.Stage.Objects.Select(item => item.Get<Line>()).Max(line => line?.PointsCount ?? 0);
     }
 
     private static async Task Time(string name, Player player, Func<Task> doing) =>

@@ -4,7 +4,7 @@ namespace Parkline.Bench;
 internal static class Frames
 {
     private const int Rounds = 3;
-    private const double MostRatio = 2;
+    private const double MostRatio = 1.5;
 
     public static Verdict Measure()
     {
@@ -15,10 +15,12 @@ internal static class Frames
             floor.AddRange(Programs.RunFloor()["frames"]);
         }
 
-        var (ratio, slow) = (game.Median() / floor.Median(), game.Percentile(99));
+        var ratio = game.Median() / floor.Median();
+        var (slow, floorSlow) = (game.Percentile(99), floor.Percentile(99));
         return new Verdict(
             $"median {game.Median():F2} ms of {game.Count}, bare window {floor.Median():F2} ms: {ratio:F2}x "
-            + $"(at most {MostRatio}); 99th percentile {slow:F1} ms (at most {Programs.FrameAt60:F1})",
-            ratio <= MostRatio && slow <= Programs.FrameAt60);
+            + $"(at most {MostRatio}); 99th percentile {slow:F1} ms, bare window {floorSlow:F1} ms: "
+            + $"{slow / floorSlow:F2}x (at most {MostRatio})",
+            ratio <= MostRatio && slow <= MostRatio * floorSlow);
     }
 }

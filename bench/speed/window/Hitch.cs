@@ -6,7 +6,7 @@ internal static class Hitch
     // The worst of all processes counts: a stall of the machine then counts too, but a hitch that only some processes
     // meet cannot hide behind the others.
     private const int Processes = 3;
-    private const double MostMedians = 3;
+    private const double MostMedians = 2;
 
     public static Verdict Measure()
     {

@@ -4,7 +4,7 @@ namespace Parkline.Bench;
 internal static class Memory
 {
     private const int Megabyte = 1 << 20;
-    private const double MostRatio = 1.5;
+    private const double MostRatio = 1.35;
 
     public static Verdict Measure()
     {

@@ -6,7 +6,7 @@ namespace Parkline.Bench;
 internal static class Start
 {
     private const int Rounds = 7;
-    private const double MostRatio = 2;
+    private const double MostRatio = 1.5;
 
     // On the home screen's white card, which fades in over lawn or asphalt; neither is this blue.
     private const int X = 520;

@@ -13,11 +13,16 @@ internal sealed unsafe class GlGeometry<TVertex> where TVertex : unmanaged
     private readonly uint array;
     private readonly uint vertexBuffer;
     private readonly uint indexBuffer;
+    private readonly DrawElementsType indexType;
+    private int vertexBytes;
+    private int indexBytes;
 
     /// <summary>Makes empty geometry, and leaves it bound.</summary>
-    public GlGeometry(GL gl)
+    /// <param name="isKept">Whether it is filled by <see cref="Keep"/>, with indices of 32 bits.</param>
+    public GlGeometry(GL gl, bool isKept = false)
     {
         this.gl = gl;
+        indexType = isKept ? DrawElementsType.UnsignedInt : DrawElementsType.UnsignedShort;
         (array, vertexBuffer, indexBuffer) = (gl.GenVertexArray(), gl.GenBuffer(), gl.GenBuffer());
         Bind();
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
@@ -36,6 +41,13 @@ internal sealed unsafe class GlGeometry<TVertex> where TVertex : unmanaged
 
     public void Bind() => gl.BindVertexArray(array);
 
+    /// <summary>Draws the bound geometry so many times, each with the parameters of its instance.</summary>
+    public void Draw(int instances)
+    {
+        gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)IndexCount, indexType, null, (uint)instances);
+        WasDrawn = true;
+    }
+
     /// <summary>Fills the bound geometry. It gets fresh storage, so this never waits for an earlier draw.</summary>
     public void Fill(ReadOnlySpan<TVertex> vertices, ReadOnlySpan<ushort> indices, BufferUsageARB usage)
     {
@@ -45,10 +57,23 @@ internal sealed unsafe class GlGeometry<TVertex> where TVertex : unmanaged
         IndexCount = indices.Length;
     }
 
+    /// <summary>Brings the bound geometry up to date, sending only what changed if it still fits.</summary>
+    public void Keep(FlatShape shape, bool isNew)
+    {
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
+        var vertices = MemoryMarshal.AsBytes(shape.Vertices);
+        var indices = MemoryMarshal.AsBytes(shape.Indices);
+        var (changedVertex, changedIndex) = isNew ? (0, 0) : (shape.FirstChangedVertex, shape.FirstChangedIndex);
+        Keep(BufferTargetARB.ArrayBuffer, vertices, changedVertex * sizeof(Vertex), ref vertexBytes);
+        Keep(BufferTargetARB.ElementArrayBuffer, indices, changedIndex * sizeof(uint), ref indexBytes);
+        IndexCount = shape.IndexCount;
+        shape.MarkKept();
+    }
+
     /// <summary>Draws the bound geometry.</summary>
     public void Draw()
     {
-        gl.DrawElements(PrimitiveType.Triangles, (uint)IndexCount, DrawElementsType.UnsignedShort, null);
+        gl.DrawElements(PrimitiveType.Triangles, (uint)IndexCount, indexType, null);
         WasDrawn = true;
     }
 
@@ -62,6 +87,23 @@ internal sealed unsafe class GlGeometry<TVertex> where TVertex : unmanaged
     private void Fill(BufferTargetARB target, ReadOnlySpan<byte> data, BufferUsageARB usage)
     {
         fixed (byte* first = data) gl.BufferData(target, (nuint)data.Length, first, usage);
+    }
+
+    private void Keep(BufferTargetARB target, ReadOnlySpan<byte> data, int changed, ref int capacity)
+    {
+        if (data.Length > capacity)
+        {
+            // Room to grow, so that what follows is only ever added at the end.
+            capacity = Math.Max(data.Length, capacity * 2);
+            gl.BufferData(target, (nuint)capacity, null, BufferUsageARB.DynamicDraw);
+            changed = 0;
+        }
+
+        var tail = data[Math.Min(changed, data.Length)..];
+        fixed (byte* first = tail)
+        {
+            if (!tail.IsEmpty) gl.BufferSubData(target, data.Length - tail.Length, (nuint)tail.Length, first);
+        }
     }
 
     private void Describe(uint attribute, int count, VertexAttribPointerType type, int offset)

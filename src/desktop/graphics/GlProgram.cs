@@ -18,6 +18,13 @@ internal sealed unsafe class GlProgram(GL gl, string vertexSource, string fragme
     public void Set<T>(T parameters) where T : unmanaged =>
         gl.Uniform4(rows, (uint)(sizeof(T) / sizeof(Vector4)), (float*)&parameters);
 
+    /// <summary>Sets parameters that follow one another in the rows.</summary>
+    public void Set<T>(ReadOnlySpan<T> parameters) where T : unmanaged
+    {
+        var count = (uint)(parameters.Length * sizeof(T) / sizeof(Vector4));
+        fixed (T* first = parameters) gl.Uniform4(rows, count, (float*)first);
+    }
+
     private void Link()
     {
         id = gl.CreateProgram();

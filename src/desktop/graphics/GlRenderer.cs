@@ -13,6 +13,9 @@ public sealed unsafe class GlRenderer : IRenderer
     private const int IndicesPerHandOver = 16_000;
     private const int SoftwareFrameBytes = 8 << 20;
 
+    /// <summary>As many as the lit shader has rows for.</summary>
+    private const int InstancesPerDraw = 16;
+
     private readonly GameWindow window;
     private readonly Rasterizer rasterizer;
     private readonly GL gl = GL.GetApi(GameWindow.GlFunction);
@@ -23,7 +26,11 @@ public sealed unsafe class GlRenderer : IRenderer
     private readonly GlProgram textured;
     private readonly GlGeometry<Vertex> flats;
     private readonly Dictionary<Mesh, GlGeometry<MeshVertex>> meshes = [];
+    private readonly Dictionary<FlatShape, GlGeometry<Vertex>> shapes = [];
     private readonly bool isSoftware;
+    private readonly List<Solid> solids = [];
+    private readonly List<bool> isSolidDrawn = [];
+    private readonly LitParameters[] instances = new LitParameters[InstancesPerDraw];
 
     private Matrix4x4 toClip;
     private Vector4 toSun;
@@ -60,24 +67,27 @@ public sealed unsafe class GlRenderer : IRenderer
 
     /// <summary>How many OpenGL objects exist.</summary>
     public int LiveObjectCount => ProgramCount + SceneTarget.ObjectCount + textures.Count
-        + GlGeometry<Vertex>.ObjectCount * (1 + meshes.Count);
+        + GlGeometry<Vertex>.ObjectCount * (1 + meshes.Count + shapes.Count);
 
     public void BeginFrame(Color background)
     {
         window.ReclaimContext();
         BeginScene(background);
         HandOver();
-        DeleteUnusedMeshes();
+        DeleteUnused(meshes);
+        DeleteUnused(shapes);
     }
 
     public void BeginCamera(in Matrix4x4 viewProjection, Vector3 sunlight)
     {
+        DrawSolids();
         if (isDepthUsed) Clear(ClearBufferMask.DepthBufferBit);
         (toClip, toSun, program) = (viewProjection, new Vector4(-sunlight, 0), null);
     }
 
     public void BeginInterface()
     {
+        DrawSolids();
         scene.Resolve(window.Left, window.Bottom);
         gl.Disable(EnableCap.DepthTest);
         toClip = Matrix4x4.CreateScale(2f / window.Width, 2f / window.Height, 0)
@@ -98,6 +108,7 @@ public sealed unsafe class GlRenderer : IRenderer
 
     public void Draw(Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<ushort> indices)
     {
+        DrawSolids();
         var flat = texture is null ? plain : textured;
         SetSolid(false);
         if (Use(flat)) flat.Set(toClip);
@@ -105,6 +116,25 @@ public sealed unsafe class GlRenderer : IRenderer
         Bind(flats);
         flats.Fill(vertices, indices, BufferUsageARB.StreamDraw);
         flats.Draw();
+    }
+
+    public void Draw(Texture? texture, FlatShape shape)
+    {
+        DrawSolids();
+        var flat = texture is null ? plain : textured;
+        SetSolid(false);
+        if (Use(flat)) flat.Set(toClip);
+        if (texture is not null) textures.Bind(texture);
+
+        var isNew = !shapes.TryGetValue(shape, out var kept);
+        if (isNew) shapes[shape] = kept = new GlGeometry<Vertex>(gl, isKept: true);
+        Bind(kept!);
+        if (isNew || shape.FirstChangedVertex < shape.VertexCount || shape.FirstChangedIndex < shape.IndexCount)
+        {
+            kept!.Keep(shape, isNew);
+        }
+
+        kept!.Draw();
     }
 
     public Texture Rasterize(Sprite sprite, int width, int height) =>
@@ -115,6 +145,7 @@ public sealed unsafe class GlRenderer : IRenderer
 
     public Texture CaptureBlurred()
     {
+        DrawSolids();
         using var screen = Rasterizer.NewBitmap(window.Width, window.Height);
         gl.ReadPixels(
             window.Left, window.Bottom, (uint)screen.Width, (uint)screen.Height,
@@ -154,25 +185,64 @@ public sealed unsafe class GlRenderer : IRenderer
         Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
     }
 
+    // Meshes are held back until something else is drawn, so that those which share a mesh go in one call.
     private void Draw(GlGeometry<MeshVertex> solid, in Matrix4x4 world, Color paint)
     {
         if (!Matrix4x4.Invert(world, out var inverse)) return;
 
-        if (world.GetDeterminant() < 0 != isMirrored)
-        {
-            isMirrored = !isMirrored;
-            gl.FrontFace(isMirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
-        }
+        var parameters = new LitParameters(world * toClip, Matrix4x4.Transpose(inverse), paint, toSun);
+        solids.Add(new Solid(solid, world.GetDeterminant() < 0, parameters));
+    }
+
+    // Each mesh is drawn where it first came, with all its copies: what is opaque hides the same whatever the order.
+    private void DrawSolids()
+    {
+        if (solids.Count == 0) return;
 
         SetSolid(true);
         Use(lit);
-        lit.Set(new LitParameters(world * toClip, Matrix4x4.Transpose(inverse), paint, toSun));
-        Bind(solid);
-        solid.Draw();
+        isSolidDrawn.Clear();
+        for (var i = 0; i < solids.Count; i++) isSolidDrawn.Add(false);
+
+        for (var i = 0; i < solids.Count; i++)
+        {
+            if (isSolidDrawn[i]) continue;
+
+            var (solid, mirrored, _) = solids[i];
+            if (mirrored != isMirrored)
+            {
+                isMirrored = mirrored;
+                gl.FrontFace(isMirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
+            }
+
+            Bind(solid);
+            var count = 0;
+            for (var j = i; j < solids.Count; j++)
+            {
+                if (isSolidDrawn[j] || solids[j].Geometry != solid || solids[j].IsMirrored != mirrored) continue;
+                isSolidDrawn[j] = true;
+                instances[count++] = solids[j].Parameters;
+                if (count == InstancesPerDraw) DrawInstances(solid, ref count);
+            }
+
+            DrawInstances(solid, ref count);
+        }
+
+        solids.Clear();
         isDepthUsed = true;
-        indicesHeldBack += solid.IndexCount;
+    }
+
+    private void DrawInstances(GlGeometry<MeshVertex> solid, ref int count)
+    {
+        if (count == 0) return;
+        lit.Set<LitParameters>(instances.AsSpan(0, count));
+        solid.Draw(count);
+        indicesHeldBack += solid.IndexCount * count;
+        count = 0;
         if (indicesHeldBack > IndicesPerHandOver) HandOver();
     }
+
+    private readonly record struct Solid(GlGeometry<MeshVertex> Geometry, bool IsMirrored, LitParameters Parameters);
 
     // The software renderer's threads fill pixels only once they are handed the work. Doing that in portions keeps
     // them busy while this thread transforms the next triangles.
@@ -182,18 +252,20 @@ public sealed unsafe class GlRenderer : IRenderer
         indicesHeldBack = 0;
     }
 
-    // A mesh described inside a scene is a new one each time that the scene opens, and nobody says when it is gone.
-    private void DeleteUnusedMeshes()
+    // A mesh described inside a scene is a new one each time that the scene opens, and nobody says when it or a
+    // shape is gone.
+    private static void DeleteUnused<TKey, TVertex>(Dictionary<TKey, GlGeometry<TVertex>> kept)
+        where TKey : notnull where TVertex : unmanaged
     {
-        foreach (var (mesh, solid) in meshes)
+        foreach (var (key, geometry) in kept)
         {
-            if (!solid.WasDrawn)
+            if (!geometry.WasDrawn)
             {
-                solid.Delete();
-                meshes.Remove(mesh);
+                geometry.Delete();
+                kept.Remove(key);
             }
 
-            solid.WasDrawn = false;
+            geometry.WasDrawn = false;
         }
     }
 

@@ -1,6 +1,6 @@
 namespace Parkline.Desktop;
 
-/// <summary>What <see cref="Shaders.LitVertex"/> reads from its rows.</summary>
+/// <summary>What <see cref="Shaders.LitVertex"/> reads from its rows, for each instance of a mesh.</summary>
 internal readonly record struct LitParameters(Matrix4x4 ToClip, Matrix4x4 ToWorldNormal, Color Paint, Vector4 ToSun);
 
 /// <summary>The GLSL sources. They work per vertex, since pixels are what a software renderer pays for.</summary>
@@ -10,7 +10,7 @@ internal static class Shaders
         layout(location = 0) in vec3 position;
         layout(location = 1) in vec3 normal;
         layout(location = 2) in vec4 color;
-        uniform vec4 rows[10];
+        uniform vec4 rows[10 * 16];
         noperspective out vec4 tint;
 
         const vec3 shade = vec3(0.72, 0.74, 0.83);
@@ -18,10 +18,11 @@ internal static class Shaders
 
         void main()
         {
-            gl_Position = mat4(rows[0], rows[1], rows[2], rows[3]) * vec4(position, 1);
-            vec3 paint = rows[8].rgb;
-            vec3 toSun = rows[9].xyz;
-            float facing = dot(normalize(mat3(rows[4].xyz, rows[5].xyz, rows[6].xyz) * normal), toSun);
+            int at = 10 * gl_InstanceID;
+            gl_Position = mat4(rows[at], rows[at + 1], rows[at + 2], rows[at + 3]) * vec4(position, 1);
+            vec3 paint = rows[at + 8].rgb;
+            vec3 toSun = rows[at + 9].xyz;
+            float facing = dot(normalize(mat3(rows[at + 4].xyz, rows[at + 5].xyz, rows[at + 6].xyz) * normal), toSun);
 
             // A level face keeps its colour; an upright one with its back to the sun is in full shade.
             float level = -toSun.z;

@@ -67,6 +67,13 @@ internal sealed class Batch(IRenderer renderer)
         Join(first, first + 1, first + 2, first + 3);
     }
 
+    /// <summary>Draws kept triangles after what has been collected so far.</summary>
+    public void Draw(Texture? texture, FlatShape shape)
+    {
+        Flush();
+        if (shape.IndexCount > 0) renderer.Draw(texture, shape);
+    }
+
     public void Flush()
     {
         if (indexCount > 0) renderer.Draw(current, vertices.AsSpan(0, vertexCount), indices.AsSpan(0, indexCount));

@@ -25,6 +25,9 @@ public interface IRenderer
     /// <summary>Blends unlit triangles of either winding in. Meshes hide them; they hide nothing.</summary>
     void Draw(Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<ushort> indices);
 
+    /// <summary>Blends kept triangles in, as the other flat triangles are; it sends only what changed since.</summary>
+    void Draw(Texture? texture, FlatShape shape);
+
     /// <summary>Rasterises a sprite, stretched to the given size in pixels.</summary>
     Texture Rasterize(Sprite sprite, int width, int height);
 

@@ -7,9 +7,17 @@ public sealed class Ribbon : Drawable
     private const float SharpestTurn = 0.35f;
 
     private readonly List<Vector3> curve = [];
-    private int smoothedCount;
+    private readonly Band rim = new();
+    private readonly Band band = new();
+    private readonly FlatShape stamps = new();
 
-    /// <summary>Add to the end only: the curve is worked out again when their number changes.</summary>
+    /// <summary>Where the stamps of each stretch of the curve begin.</summary>
+    private readonly List<(int Vertices, int Indices, float Next)> stampMarks = [];
+
+    private int smoothedCount;
+    private Look built;
+
+    /// <summary>Add to the end only: when their number changes, the curve is made again from the last corner.</summary>
     public List<Vector3> Points { get; } = [];
 
     [Authored] public float Width { get; set; } = 0.2f;
@@ -26,25 +34,54 @@ public sealed class Ribbon : Drawable
 
     [Authored] public float StampSpacing { get; set; } = 2;
 
+    // The band is kept by the renderer and only its end is built again, so a point costs the same however long the
+    // path has grown.
     internal override void DrawFlat(Batch batch, Camera camera)
     {
-        if (smoothedCount != Points.Count) Smooth();
+        var look = new Look(Width, Gradient, RimWidth, RimColor, StampSpacing);
+        var changed = Smooth(again: look != built);
+        built = look;
         if (curve.Count < 2) return;
 
-        if (RimWidth > 0) DrawBand(batch, Width / 2 + RimWidth, new Gradient(RimColor, RimColor));
-        DrawBand(batch, Width / 2, Gradient);
-        if (Stamp is not null) DrawStamps(batch, batch.TextureOf(Stamp, new Vector2(Width * camera.PixelsPerUnit)));
+        if (changed < curve.Count)
+        {
+            // Along a gradient, each colour depends on the length of the whole.
+            var bandChanged = Gradient.Start == Gradient.End ? changed : 0;
+            if (RimWidth > 0) rim.Build(curve, bandChanged, Width / 2 + RimWidth, new Gradient(RimColor, RimColor));
+            band.Build(curve, bandChanged, Width / 2, Gradient);
+            BuildStamps(changed);
+        }
+
+        if (RimWidth > 0) batch.Draw(null, rim.Shape);
+        batch.Draw(null, band.Shape);
+        if (Stamp is not null) batch.Draw(batch.TextureOf(Stamp, new Vector2(Width * camera.PixelsPerUnit)), stamps);
     }
 
-    // Each corner is replaced by a parabola between the two stretches that meet there.
-    private void Smooth()
+    // Each corner is replaced by a parabola between the two stretches that meet there. A new point changes only the
+    // last corner and the end. Returns the first point of the curve that changed, or its length when none did.
+    private int Smooth(bool again)
     {
-        smoothedCount = Points.Count;
-        curve.Clear();
-        if (Points.Count == 0) return;
+        if (!again && smoothedCount == Points.Count) return curve.Count;
 
-        curve.Add(Points[0]);
-        for (var i = 1; i < Points.Count - 1; i++)
+        var firstCorner = 1;
+        var isWhole = again || Points.Count < smoothedCount || smoothedCount == 0;
+        if (isWhole)
+        {
+            curve.Clear();
+            if (Points.Count > 0) curve.Add(Points[0]);
+        }
+        else
+        {
+            // The old end becomes a corner.
+            curve.RemoveAt(curve.Count - 1);
+            firstCorner = smoothedCount - 1;
+        }
+
+        smoothedCount = Points.Count;
+        if (Points.Count == 0) return 0;
+
+        var changed = Math.Max(curve.Count, 1);
+        for (var i = Math.Max(firstCorner, 1); i < Points.Count - 1; i++)
         {
             var corner = Points[i];
             var (from, to) = (BendEnd(corner, Points[i - 1]), BendEnd(corner, Points[i + 1]));
@@ -57,55 +94,98 @@ public sealed class Ribbon : Drawable
         }
 
         curve.Add(Points[^1]);
+        return isWhole ? 0 : changed;
     }
 
     // Halfway along a stretch, but so near the corner that the band still covers it.
     private Vector3 BendEnd(Vector3 corner, Vector3 neighbour) => corner.MovedTowards((corner + neighbour) / 2, Width);
 
-    // The band is a ladder of rungs. Turning a rung on the spot sweeps out a round join, and half a turn a round end.
-    private void DrawBand(Batch batch, float radius, Gradient gradient)
+    // A stretch of the curve bears the stamps that fall on it, so those up to a changed point stay as they are.
+    private void BuildStamps(int changed)
     {
-        var (left, right) = (curve[0], curve[0]);
-        var incoming = HeadingFrom(0) - MathF.PI;
-        for (var i = 0; i < curve.Count; i++)
-        {
-            var isEnd = i == 0 || i == curve.Count - 1;
-            var turn = isEnd ? MathF.PI : MathF.IEEERemainder(HeadingFrom(i) - incoming, MathF.Tau);
-            var steps = (int)(MathF.Abs(turn) / SharpestTurn);
-            var color = gradient.At(i / (curve.Count - 1f)).Pack();
-            for (var step = 0; step <= steps; step++)
-            {
-                var (sin, cos) = MathF.SinCos(incoming + turn * (steps == 0 ? 0.5f : step / (float)steps));
-                var across = new Vector3(-sin, cos, 0) * radius;
-                var first = batch.Begin(null, 4);
-                batch.Add(left, color);
-                batch.Add(right, color);
-                batch.Add(right = curve[i] - across, color);
-                batch.Add(left = curve[i] + across, color);
-                batch.Join(first, first + 1, first + 2, first + 3);
-            }
-
-            incoming += turn;
-        }
-    }
-
-    private void DrawStamps(Batch batch, Texture texture)
-    {
-        var square = new Rect(new Vector2(-Width / 2), new Vector2(Width / 2));
+        var first = Math.Clamp(changed, 1, Math.Max(stampMarks.Count, 1));
         var next = StampSpacing;
-        for (var i = 1; i < curve.Count; i++)
+        if (first == 1)
         {
+            stamps.Clear();
+        }
+        else
+        {
+            (var vertices, var indices, next) = stampMarks[first - 1];
+            stamps.Truncate(vertices, indices);
+        }
+
+        stampMarks.RemoveRange(first - 1, stampMarks.Count - (first - 1));
+        var square = new Rect(new Vector2(-Width / 2), new Vector2(Width / 2));
+        var color = RimColor.Pack();
+        for (var i = first; i < curve.Count; i++)
+        {
+            stampMarks.Add((stamps.VertexCount, stamps.IndexCount, next));
             var length = Vector3.Distance(curve[i - 1], curve[i]);
             for (; next < length; next += StampSpacing)
             {
                 var place = Vector3.Lerp(curve[i - 1], curve[i], next / length);
-                batch.Quad(texture, Matrix4x4.CreateTranslation(place), square, RimColor);
+                stamps.Quad(Matrix4x4.CreateTranslation(place), square, color);
             }
 
             next -= length;
         }
     }
 
-    private float HeadingFrom(int index) =>
+    private static float HeadingFrom(List<Vector3> curve, int index) =>
         MathF.Atan2(curve[index + 1].Y - curve[index].Y, curve[index + 1].X - curve[index].X);
+
+    /// <summary>What the band is built from, besides its points.</summary>
+    private readonly record struct Look(
+        float Width, Gradient Gradient, float RimWidth, Color RimColor, float StampSpacing);
+
+    /// <summary>Where a rung starts: the size of the shape, the last rung and the heading it comes in.</summary>
+    private readonly record struct Rung(int Vertices, int Indices, Vector3 Left, Vector3 Right, float Incoming);
+
+    // The band is a ladder of rungs. Turning a rung on the spot sweeps out a round join, and half a turn a round end.
+    private sealed class Band
+    {
+        private readonly List<Rung> rungs = [];
+
+        public FlatShape Shape { get; } = new();
+
+        /// <summary>Builds the rungs again from the one before a changed point of the curve.</summary>
+        public void Build(List<Vector3> curve, int changed, float radius, Gradient gradient)
+        {
+            var first = Math.Clamp(changed - 1, 0, Math.Max(rungs.Count - 1, 0));
+            var (left, right, incoming) = (curve[0], curve[0], HeadingFrom(curve, 0) - MathF.PI);
+            if (first == 0)
+            {
+                Shape.Clear();
+            }
+            else
+            {
+                var rung = rungs[first];
+                (left, right, incoming) = (rung.Left, rung.Right, rung.Incoming);
+                Shape.Truncate(rung.Vertices, rung.Indices);
+            }
+
+            rungs.RemoveRange(first, rungs.Count - first);
+            for (var i = first; i < curve.Count; i++)
+            {
+                rungs.Add(new Rung(Shape.VertexCount, Shape.IndexCount, left, right, incoming));
+                var isEnd = i == 0 || i == curve.Count - 1;
+                var turn = isEnd ? MathF.PI : MathF.IEEERemainder(HeadingFrom(curve, i) - incoming, MathF.Tau);
+                var steps = (int)(MathF.Abs(turn) / SharpestTurn);
+                var color = gradient.At(i / (curve.Count - 1f)).Pack();
+                for (var step = 0; step <= steps; step++)
+                {
+                    var (sin, cos) = MathF.SinCos(incoming + turn * (steps == 0 ? 0.5f : step / (float)steps));
+                    var across = new Vector3(-sin, cos, 0) * radius;
+                    var start = Shape.Add(left, color);
+                    Shape.Add(right, color);
+                    Shape.Add(right = curve[i] - across, color);
+                    Shape.Add(left = curve[i] + across, color);
+                    Shape.Join(start, start + 1, start + 2, start + 3);
+                }
+
+                incoming += turn;
+            }
+        }
+    }
 }

@@ -65,6 +65,35 @@ public sealed class PainterTests : EngineTest
     }
 
     [Fact]
+    public void A_ribbon_that_grows_a_point_a_frame_is_drawn_as_one_given_all_its_points_at_once()
+    {
+        const string look = """ "width": 0.5, "rimWidth": 0.1, "stamp": {}, "stampSpacing": 0.7 """;
+        Show($$"""
+            { "name": "Grown", "components": { "Ribbon": { {{look}} } } },
+            { "name": "Whole", "components": { "Ribbon": { {{look}} } } }
+            """);
+
+        // Gentle and sharp bends, a turn back on itself and a point that repeats.
+        List<Vector3> points =
+            [.. Enumerable.Range(0, 40).Select(i => new Vector3(MathF.Cos(i * 0.3f) * i / 8, i / 5f, 0))];
+        points.AddRange(new Vector3(0, 9, 0), new Vector3(0, 9, 0), new Vector3(4, 9, 0), new Vector3(1, 9, 0));
+        var (grown, whole) = (Host.Find("Grown"), Host.Find("Whole"));
+        foreach (var point in points)
+        {
+            grown.Require<Ribbon>().Points.Add(point);
+            Host.Step();
+        }
+
+        List<Vertex> corners = [.. screen.Corners];
+        grown.Active = false;
+        whole.Require<Ribbon>().Points.AddRange(points);
+        Host.Step();
+
+        Assert.True(corners.Count > 1000);
+        Assert.Equal(corners, screen.Corners);
+    }
+
+    [Fact]
     public void A_burst_waits_flies_apart_dies_and_comes_again_when_the_emitter_is_enabled_anew()
     {
         Show("""

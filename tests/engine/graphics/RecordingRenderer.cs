@@ -50,6 +50,12 @@ internal sealed class RecordingRenderer : IRenderer
         foreach (var index in indices) Corners.Add(vertices[index]);
     }
 
+    public void Draw(Texture? texture, FlatShape shape)
+    {
+        Calls.Add(texture is null ? "plain" : textures[texture]);
+        foreach (var index in shape.Indices) Corners.Add(shape.Vertices[(int)index]);
+    }
+
     public Texture Rasterize(Sprite sprite, int width, int height) => Make("sprite", width, height);
 
     public Texture Rasterize(Font font, string line, float pixelSize) =>
