@@ -39,7 +39,7 @@ public sealed class AudioManager : Component, IFrameRunnerWorkItem
     /// <summary>Plays a sound once or, with <paramref name="loop"/>, until it is stopped.</summary>
     public void PlaySound(string name, bool loop = false)
     {
-        if (Groups.FirstOrDefault(group => group.Sounds.Contains(name)) is not { } home)
+        if (GroupOf(Owner, name) is not { } home)
         {
             Log.Warn($"No sound group has the sound '{name}'.");
             return;
@@ -49,8 +49,30 @@ public sealed class AudioManager : Component, IFrameRunnerWorkItem
         Played?.Invoke(name);
 
         // Copies that begin on the same sample would only make one sound too loud.
-        if (!loop && voices.Any(voice => voice.IsFresh && voice.Sound == sound)) return;
+        if (!loop && IsStarting(sound)) return;
         Start(new Voice(sound, home, loop ? () => sound : null));
+    }
+
+    // Sounds are played in frames of play, so the groups and voices are searched without listing them.
+    private static SoundGroup? GroupOf(SceneObject item, string name)
+    {
+        if (item.Get<SoundGroup>() is { } group && Array.IndexOf(group.Sounds, name) >= 0) return group;
+        foreach (var child in item.Transform.Children)
+        {
+            if (child.Owner.Active && GroupOf(child.Owner, name) is { } found) return found;
+        }
+
+        return null;
+    }
+
+    private bool IsStarting(Sound sound)
+    {
+        foreach (var voice in voices)
+        {
+            if (voice.IsFresh && voice.Sound == sound) return true;
+        }
+
+        return false;
     }
 
     /// <summary>Stops every playing of a sound.</summary>

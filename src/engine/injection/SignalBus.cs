@@ -23,7 +23,16 @@ public sealed class SignalBus
     /// <inheritdoc cref="Unsubscribe{T}(Action)"/>
     public void Unsubscribe<T>(Action<T> handler) where T : class => Of<T>().Remove(handler);
 
-    public void Fire<T>() where T : class, new() => Fire(new T());
+    /// <summary>Calls every subscriber; a signal is made only for those that take one.</summary>
+    public void Fire<T>() where T : class, new()
+    {
+        T? signal = null;
+        foreach (var handler in Of<T>())
+        {
+            if (handler is Action plain) plain();
+            else ((Action<T>)handler)(signal ??= new T());
+        }
+    }
 
     /// <summary>Calls every subscriber; an error of one reaches the caller.</summary>
     public void Fire<T>(T signal) where T : class

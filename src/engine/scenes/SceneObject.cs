@@ -7,6 +7,8 @@ public sealed class SceneObject
 {
     private static int lastId;
 
+    [ThreadStatic] private static Stack<List<SceneObject>>? spareTrees;
+
     private readonly List<Component> components = [];
     private Scene? rootOf;
     private bool destroyRequested;
@@ -114,17 +116,8 @@ public sealed class SceneObject
     public List<SceneObject> Tree(bool includeInactive = false)
     {
         List<SceneObject> found = [];
-        Collect(this);
+        CollectTree(this, found, includeInactive);
         return found;
-
-        void Collect(SceneObject item)
-        {
-            found.Add(item);
-            foreach (var child in item.Transform.Children)
-            {
-                if (includeInactive || child.Owner.Active) Collect(child.Owner);
-            }
-        }
     }
 
     /// <summary>
@@ -198,11 +191,30 @@ public sealed class SceneObject
     {
         if (IsLive == ShouldBeLive()) return;
 
-        var tree = Tree();
-        foreach (var item in tree) item.IsLive = item.ShouldBeLive();
-        foreach (var item in tree)
+        // Pools switch objects on and off in play, so the lists are kept; a hook may switch another tree meanwhile.
+        var tree = (spareTrees ??= []).TryPop(out var spare) ? spare : [];
+        try
         {
-            for (var i = 0; i < item.components.Count; i++) item.components[i].Synchronize();
+            CollectTree(this, tree, includeInactive: false);
+            foreach (var item in tree) item.IsLive = item.ShouldBeLive();
+            foreach (var item in tree)
+            {
+                for (var i = 0; i < item.components.Count; i++) item.components[i].Synchronize();
+            }
+        }
+        finally
+        {
+            tree.Clear();
+            spareTrees.Push(tree);
+        }
+    }
+
+    private static void CollectTree(SceneObject item, List<SceneObject> found, bool includeInactive)
+    {
+        found.Add(item);
+        foreach (var child in item.Transform.Children)
+        {
+            if (includeInactive || child.Owner.Active) CollectTree(child.Owner, found, includeInactive);
         }
     }
 

@@ -25,6 +25,25 @@ public sealed class Stage
     /// <summary>The live objects that carry a tag.</summary>
     public List<SceneObject> FindTagged(string tag) => [.. Objects.Where(item => item.IsLive && item.Tag == tag)];
 
+    /// <summary>Fills a list with the live objects that carry a tag, in the same order, and allocates nothing.</summary>
+    public void FindTagged(string tag, List<SceneObject> found)
+    {
+        found.Clear();
+        foreach (var scene in scenes) CollectTagged(scene, tag, found);
+        CollectTagged(Persistent, tag, found);
+
+        static void CollectTagged(Scene scene, string tag, List<SceneObject> found)
+        {
+            foreach (var root in scene.RootList) Collect(root, tag, found);
+        }
+
+        static void Collect(SceneObject item, string tag, List<SceneObject> found)
+        {
+            if (item.IsLive && item.Tag == tag) found.Add(item);
+            foreach (var child in item.Transform.Children) Collect(child.Owner, tag, found);
+        }
+    }
+
     /// <summary>The matching components of all live objects.</summary>
     public List<T> FindAll<T>() where T : class =>
         [.. Objects.Where(item => item.IsLive).SelectMany(item => item.Components).OfType<T>()];

@@ -95,6 +95,24 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void Spawning_a_loaded_key_at_once_hands_out_a_copy_and_files_the_key_like_the_task_form()
+    {
+        Assert.Null(pools.SpawnLoaded("Spark"));
+        Assert.Equal(0, Spark.CountSpawned());
+        app.Step();
+
+        var copy = pools.SpawnLoaded("Spark", Vector3.UnitY);
+        Assert.Equal((true, Vector3.UnitY, 1), (copy?.IsLive, copy?.Transform.Position, Spark.CountSpawned()));
+
+        Spark.CleaUpAll();
+        Assert.Equal((false, 0), (copy!.Active, App.Assets.HeldCount));
+        Assert.Null(pools.SpawnLoaded("Nothing"));
+        app.Step();
+        Assert.Null(pools.SpawnLoaded("Nothing"));
+        Assert.NotEmpty(app.TakeErrors());
+    }
+
+    [Fact]
     public void A_missing_template_gives_no_copy()
     {
         Assert.Null(pools.Spawn((SceneObject?)null));

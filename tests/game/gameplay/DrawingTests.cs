@@ -91,7 +91,10 @@ public class DrawingTests
         Assert.True(ring.IsLive);
         game.Run(seconds: 0.5);
         Assert.True(ring is { Exists: true, IsLive: false });
-        Assert.Equal(1, ObjectPoolManager.Instance.CountPooled(App.Assets.Read<SceneObject>("TouchRing")));
+        // The level filled the pool with three copies ahead, and all of them wait again.
+        var template = App.Assets.Read<SceneObject>("TouchRing");
+        var pools = ObjectPoolManager.Instance;
+        Assert.Equal((0, 3), (pools.CountSpawned(template), pools.CountPooled(template)));
         Assert.DoesNotContain(game.Warnings, warning => warning.StartsWith("Can't recycle"));
     }
 

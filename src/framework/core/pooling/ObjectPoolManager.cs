@@ -92,6 +92,22 @@ public sealed class ObjectPoolManager
     public Task<SceneObject> Spawn(string templateKey, Vector3 position, Quaternion? rotation = null) =>
         Spawn(templateKey, null, position, rotation);
 
+    /// <summary>
+    /// The key form without a task, for a frame that must not allocate: a copy at once when the key's template has
+    /// been loaded already; null, with the load begun, while it has not, and for a key that cannot be loaded.
+    /// </summary>
+    public SceneObject? SpawnLoaded(
+        string templateKey, Transform? parent = null, Vector3 position = default, Quaternion? rotation = null)
+    {
+        var load = gameAssets.LoadAssetAsync<SceneObject>(templateKey, isAutoUnload: false);
+        if (!load.IsCompleted || load.Result is not { } template) return null;
+        return Spawn(Remember(templateKey, template), parent, position, rotation);
+    }
+
+    /// <inheritdoc cref="SpawnLoaded(string, Transform, Vector3, Quaternion?)"/>
+    public SceneObject? SpawnLoaded(string templateKey, Vector3 position, Quaternion? rotation = null) =>
+        SpawnLoaded(templateKey, null, position, rotation);
+
     /// <summary>Returns a copy to its pool. An object that no pool handed out is destroyed, with a warning.</summary>
     public void Recycle(SceneObject obj, Transform? parent = null)
     {
@@ -197,6 +213,11 @@ public sealed class ObjectPoolManager
     private async Task<SceneObject> LoadTemplate(string templateKey)
     {
         var template = await gameAssets.LoadAssetAsync<SceneObject>(templateKey, isAutoUnload: false);
+        return Remember(templateKey, template);
+    }
+
+    private SceneObject Remember(string templateKey, SceneObject template)
+    {
         if (cachedLoadedTemplate.TryAdd(templateKey, template)) mapTemplateToKey.TryAdd(template, templateKey);
         return template;
     }

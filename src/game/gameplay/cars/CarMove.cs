@@ -17,6 +17,7 @@ public sealed class CarMove : Car
     private CarParking carParking = null!;
     private Ribbon? currentLineRenderer;
     private Vector3 target;
+    private double? fireworksDue;
     private int currentPointIndex;
     private bool canMove;
     private bool isLevelLost;
@@ -31,6 +32,7 @@ public sealed class CarMove : Car
 
     public override void OnUpdateable()
     {
+        if (fireworksDue is { } due && App.Clock.HasReached(due)) LaunchFireworks();
         if (!canMove || currentLineRenderer is not { Owner.IsLive: true } line) return;
 
         var position = Transform.Position;
@@ -89,18 +91,19 @@ public sealed class CarMove : Car
         if (lastStretch.AngleTo(correctDirection) > offAngle) return;
 
         signalBus.Fire<CarParkedSignal>();
-        objectPoolManager.Spawn(miscParam.doneVFXAddress, carParking.parkingPlace.Transform).Forget();
+        objectPoolManager.SpawnLoaded(miscParam.doneVFXAddress, carParking.parkingPlace.Transform);
         Transform.Rotation = Rotations.Looking(correctDirection, Vectors.Skyward);
     }
 
-    private void WinSignalVFX() => LaunchFireworks().Forget();
+    // Timed by the car's own frames, which end with the car, so that no task is made in the frame of the win.
+    private void WinSignalVFX() => fireworksDue = App.Clock.Time + FireworksDelay;
 
-    private async Task LaunchFireworks()
+    private void LaunchFireworks()
     {
-        await Wait.Seconds(FireworksDelay);
+        fireworksDue = null;
         if (Owner.IsDoomed) return;
 
         var place = carParking.parkingPlace.Transform.Position + new Vector3(0, 0, 0.5f);
-        await objectPoolManager.Spawn(miscParam.fireworksVFXAddress, place);
+        objectPoolManager.SpawnLoaded(miscParam.fireworksVFXAddress, place);
     }
 }

@@ -4,11 +4,17 @@ namespace Parkline;
 [Requires(typeof(Ribbon))]
 public sealed class Line : Component
 {
+    /// <summary>Room for a path that winds across the whole board, so that drawing one seldom grows its list.</summary>
+    private const int ExpectedPoints = 128;
+
+    private readonly Action resetLine;
     private SignalBus signalBus = null!;
     private float pointsMinDistance;
 
     /// <summary>Holds the path's points and shows them.</summary>
     public Ribbon LineRenderer { get; private set; } = null!;
+
+    private Line() => resetLine = ResetLine;
 
     public int PointsCount => LineRenderer.Points.Count;
 
@@ -36,9 +42,14 @@ public sealed class Line : Component
 
     public void ResetLine() => Owner.Destroy();
 
-    protected override void OnCreate() => LineRenderer = Owner.Require<Ribbon>();
+    protected override void OnCreate()
+    {
+        LineRenderer = Owner.Require<Ribbon>();
+        LineRenderer.Points.Capacity = ExpectedPoints;
+    }
 
-    protected override void OnEnable() => signalBus.Subscribe<ResetLevelSignal>(ResetLine);
+    // One handler for the path's whole life: a path made ahead is switched on in the frame of a press.
+    protected override void OnEnable() => signalBus.Subscribe<ResetLevelSignal>(resetLine);
 
-    protected override void OnDisable() => signalBus.Unsubscribe<ResetLevelSignal>(ResetLine);
+    protected override void OnDisable() => signalBus.Unsubscribe<ResetLevelSignal>(resetLine);
 }

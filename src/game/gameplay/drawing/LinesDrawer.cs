@@ -9,6 +9,9 @@ public sealed class LinesDrawer : UpdateableComponent
     private const string CarTag = "Player";
     private const float TouchEffectSeconds = 0.81f;
 
+    /// <summary>How many touch effects a quick hand can have out at once, before the first has gone.</summary>
+    private const int TouchesAtOnce = 3;
+
     /// <summary>A greater change of depth under the pointer means that it has left the ground.</summary>
     private const float DepthTolerance = 0.001f;
 
@@ -16,7 +19,9 @@ public sealed class LinesDrawer : UpdateableComponent
     private ScreenToObjectPositionHelper screenToObjectPositionHelper = null!;
     private IGameAssets gameAssets = null!;
 
-    private List<SceneObject> carList = [];
+    private readonly List<SceneObject> carList = [];
+    private readonly Queue<(SceneObject Effect, double Due)> touchEffects = new(TouchesAtOnce);
+    private readonly List<SceneObject> warmingUp = [];
     private Line? currentLine;
     private SceneObject? currentCar;
     private SceneObject? touchTrail;
@@ -38,6 +43,11 @@ public sealed class LinesDrawer : UpdateableComponent
 
     public override void OnUpdateable()
     {
+        while (touchEffects.TryPeek(out var touch) && App.Clock.HasReached(touch.Due))
+        {
+            objectPoolManager.Recycle(touchEffects.Dequeue().Effect);
+        }
+
         if (!canDraw) return;
 
         if (App.Input.WasPressed) BeginDraw();
@@ -49,6 +59,7 @@ public sealed class LinesDrawer : UpdateableComponent
     {
         GetCarList();
         LoadVFX();
+        lineFactory.Prepare(carList.Count);
     }
 
     protected override void Enable()
@@ -81,8 +92,8 @@ public sealed class LinesDrawer : UpdateableComponent
         currentLine.SetPointsMinDistance(miscParam.linePointMinDistance);
         currentLine.SetLineWidth(miscParam.lineWidth);
 
-        ShowTouchVFX(currentCar, move.lineColor.Start).Forget();
-        CreateTouchTrailVFX().Forget();
+        ShowTouchVFX(currentCar, move.lineColor.Start);
+        CreateTouchTrailVFX();
     }
 
     private void Draw(Line line, SceneObject car)
@@ -159,30 +170,53 @@ public sealed class LinesDrawer : UpdateableComponent
 
     private bool DrawOncePerCar() => carList.Contains(currentCar!);
 
-    private void GetCarList() => carList = App.Stage.FindTagged(CarTag);
+    private void GetCarList() => App.Stage.FindTagged(CarTag, carList);
 
-    // With its template loaded an effect appears at once, so it can never arrive in a level that is gone.
+    // With its template loaded an effect appears at once, so it can never arrive in a level that is gone. Each pool
+    // is filled here with as many copies as this level can have out at once, so that play makes none.
     private void LoadVFX()
     {
-        gameAssets.ForceLoadAsset<SceneObject>(miscParam.touchVFXAddress);
-        gameAssets.ForceLoadAsset<SceneObject>(miscParam.touchTrailVFXAddress);
-        gameAssets.ForceLoadAsset<SceneObject>(miscParam.starImpactVFXAddress);
-        gameAssets.ForceLoadAsset<SceneObject>(miscParam.doneVFXAddress);
-        gameAssets.ForceLoadAsset<SceneObject>(miscParam.fireworksVFXAddress);
+        var cars = carList.Count;
+        FillPool(miscParam.touchVFXAddress, TouchesAtOnce);
+        FillPool(miscParam.touchTrailVFXAddress, 1);
+        FillPool(miscParam.starImpactVFXAddress, App.Stage.FindAll<Star>().Count);
+        FillPool(miscParam.doneVFXAddress, cars);
+        FillPool(miscParam.fireworksVFXAddress, cars);
     }
 
-    private async Task ShowTouchVFX(SceneObject car, Color color)
+    // Copies taken out and put back at once stay silent and still: sounds and particles begin in a later phase.
+    private void FillPool(string key, int copies)
     {
-        var effect = await objectPoolManager.Spawn(miscParam.touchVFXAddress, car.Transform);
-        effect.GetInTree<Emitter>().First().StartColor = color;
-        await Wait.Seconds(TouchEffectSeconds);
+        if (gameAssets.ForceLoadAsset<SceneObject>(key) is not { } template) return;
+        if (objectPoolManager.CountPooled(template) >= copies) return;
 
-        // A rebuild has returned the effect already, and it may be in use again by now.
-        if (!Owner.IsDoomed) objectPoolManager.Recycle(effect);
+        for (var i = 0; i < copies; i++) warmingUp.Add(objectPoolManager.Spawn(template));
+        foreach (var copy in warmingUp) objectPoolManager.Recycle(copy);
+        warmingUp.Clear();
     }
 
-    private async Task CreateTouchTrailVFX() =>
-        touchTrail = await objectPoolManager.Spawn(miscParam.touchTrailVFXAddress);
+    private void ShowTouchVFX(SceneObject car, Color color)
+    {
+        if (objectPoolManager.SpawnLoaded(miscParam.touchVFXAddress, car.Transform) is not { } effect) return;
+        FirstEmitter(effect)?.StartColor = color;
+
+        // A rebuild returns the effect with everything else, and this drawer is gone by then.
+        touchEffects.Enqueue((effect, App.Clock.Time + TouchEffectSeconds));
+    }
+
+    private void CreateTouchTrailVFX() => touchTrail = objectPoolManager.SpawnLoaded(miscParam.touchTrailVFXAddress);
+
+    // The first particle system of the tree, parents first, found without listing the tree.
+    private static Emitter? FirstEmitter(SceneObject item)
+    {
+        if (item.Get<Emitter>() is { } emitter) return emitter;
+        foreach (var child in item.Transform.Children)
+        {
+            if (child.Owner.Active && FirstEmitter(child.Owner) is { } found) return found;
+        }
+
+        return null;
+    }
 
     private void DoneDrawingSignalAction()
     {

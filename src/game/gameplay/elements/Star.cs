@@ -19,7 +19,7 @@ public sealed class Star : UpdateableComponent
 
         // Destruction is deferred, so a second car can reach the star in the same step.
         canNotGetStar = true;
-        objectPoolManager.Spawn(miscParam.starImpactVFXAddress, Transform.Position + Vectors.Skyward * 0.5f).Forget();
+        objectPoolManager.SpawnLoaded(miscParam.starImpactVFXAddress, Transform.Position + Vectors.Skyward * 0.5f);
         Owner.Destroy();
         localData.StarArchived++;
         signalBus.Fire<StarAmountUpdateSignal>();
