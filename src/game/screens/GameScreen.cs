@@ -17,13 +17,6 @@ public sealed class GameScreenView : BaseView
 public sealed class GameScreenPresenter(SignalBus signalBus, UserLocalData localData)
     : BaseScreenPresenter<GameScreenView>(signalBus)
 {
-    /// <summary>The most stars that one level holds.</summary>
-    private const int StarsPerLevel = 3;
-
-    // The totals that the level being played can reach, written as it is built, so that a pickup makes no string.
-    private readonly string[] totalsAhead = new string[StarsPerLevel + 1];
-    private int firstTotalAhead = -1;
-
     public override void BindData()
     {
         // A screen that is open already is bound again without having been disposed.
@@ -51,20 +44,7 @@ public sealed class GameScreenPresenter(SignalBus signalBus, UserLocalData local
     /// <summary>The replay button: despite the name, it stays in the level.</summary>
     private void OnClickBackToHomeBtn() => SignalBus.Fire<ResetLevelSignal>();
 
-    private void UpdateLevelTxt()
-    {
-        View.LevelTxt.Text = $"Level {localData.CurrentLevel}";
-        if (firstTotalAhead == localData.StarArchived) return;
+    private void UpdateLevelTxt() => View.LevelTxt.Text = $"Level {localData.CurrentLevel}";
 
-        firstTotalAhead = localData.StarArchived;
-        for (var i = 0; i < totalsAhead.Length; i++) totalsAhead[i] = $"{firstTotalAhead + i}";
-    }
-
-    private void SetUpCoinAmountText()
-    {
-        var total = localData.StarArchived;
-        View.StarTxt.Text = total - firstTotalAhead is >= 0 and < StarsPerLevel + 1 and var i
-            ? totalsAhead[i]
-            : $"{total}";
-    }
+    private void SetUpCoinAmountText() => View.StarTxt.Text = $"{localData.StarArchived}";
 }
