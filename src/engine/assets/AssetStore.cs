@@ -124,9 +124,8 @@ public sealed class AssetStore
         }
     }
 
-    internal AssetLocation Locate(string key) => Catalogue.Locate(key) is [var first, ..]
-        ? first
-        : throw new InvalidKeyException($"No asset has the key '{key}'.");
+    internal AssetLocation Locate(string key) => Catalogue.LocateFirst(key)
+        ?? throw new InvalidKeyException($"No asset has the key '{key}'.");
 
     private static string TextOf(object key) => (key as AssetReference)?.RuntimeKey ?? key.ToString()!;
 

@@ -59,6 +59,11 @@ public sealed class Catalogue
             _ => merged.Count > 0 ? merged : next,
         });
 
+    /// <summary>The first file of a key, found without a list: sounds are read by their keys in frames of play.</summary>
+    internal AssetLocation? LocateFirst(string key) => byKey.TryGetValue(key, out var location)
+        ? location
+        : ByGuidOrLabel[key].FirstOrDefault();
+
     internal AssetLocation? LocateResource(string path) => resources.GetValueOrDefault(path);
 
     private void Scan(string folder)

@@ -17,6 +17,9 @@ public sealed class AudioManager : Component, IFrameRunnerWorkItem
     [Authored] private readonly Playlist[] playlists = [];
 
     private readonly StableList<Voice> voices = [];
+
+    // Sounds are played in frames of play, so the voices that have ended are used again.
+    private readonly Stack<Voice> spareVoices = [];
     private Voice? music;
 
     /// <summary>Raised with the name of each sound that is played, whether or not there is a sound output.</summary>
@@ -49,8 +52,8 @@ public sealed class AudioManager : Component, IFrameRunnerWorkItem
         Played?.Invoke(name);
 
         // Copies that begin on the same sample would only make one sound too loud.
-        if (!loop && IsStarting(sound)) return;
-        Start(new Voice(sound, home, loop ? () => sound : null));
+        if (App.Platform.SoundOutput is null || (!loop && IsStarting(sound))) return;
+        voices.Add(spareVoices.TryPop(out var spare) ? spare.Begin(sound, home, loop) : new Voice(sound, home, loop));
     }
 
     // Sounds are played in frames of play, so the groups and voices are searched without listing them.
@@ -97,7 +100,7 @@ public sealed class AudioManager : Component, IFrameRunnerWorkItem
             ?? throw new InvalidOperationException($"The playlist '{name}' needs a {nameof(PlaylistController)}.");
         music?.Stop();
         controller.Begin(chosen);
-        if (controller.NextTrack() is { } first) Start(music = new Voice(first, null, controller.NextTrack));
+        if (controller.NextTrack() is { } first) Start(music = new Voice(first, null, loop: false, controller.NextTrack));
     }
 
     bool IFrameRunnerWorkItem.MoveNext(long frameCount)
@@ -156,7 +159,9 @@ public sealed class AudioManager : Component, IFrameRunnerWorkItem
             foreach (var voice in voices)
             {
                 var volume = voice.Group?.Volume ?? (PlaylistsMuted ? 0 : PlaylistVolume);
-                if (!voice.MixInto(block, MasterVolume * volume)) voices.Remove(voice);
+                if (voice.MixInto(block, MasterVolume * volume)) continue;
+                voices.Remove(voice);
+                if (voice != music) spareVoices.Push(voice);
             }
 
             foreach (ref var sample in block) sample = Limit(sample);

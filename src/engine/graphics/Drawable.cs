@@ -8,8 +8,11 @@ public abstract class Drawable : Component
 
     protected override void OnEnable()
     {
+        // After the last of an order no higher, found without a delegate: pools switch drawables on in play.
         var drawables = App.Painter.Drawables;
-        drawables.Insert(drawables.FindLastIndex(other => other.Order <= Order) + 1, this);
+        var place = drawables.Count;
+        while (place > 0 && drawables[place - 1].Order > Order) place--;
+        drawables.Insert(place, this);
     }
 
     protected override void OnDisable() => App.Painter.Drawables.Remove(this);

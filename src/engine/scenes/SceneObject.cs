@@ -8,6 +8,7 @@ public sealed class SceneObject
     private static int lastId;
 
     [ThreadStatic] private static Stack<List<SceneObject>>? spareTrees;
+    [ThreadStatic] private static Stack<List<Component>>? spareParts;
 
     private readonly List<Component> components = [];
     private Scene? rootOf;
@@ -175,14 +176,25 @@ public sealed class SceneObject
         if (IsBeingDestroyed) return;
         IsBeingDestroyed = true;
         Refresh();
-        foreach (var component in components.ToArray()) component.Destroy();
+
+        // Copies, since the hooks may change both lists; kept for the next, as things are destroyed in play.
+        var parts = (spareParts ??= []).TryPop(out var spareList) ? spareList : [];
+        parts.AddRange(components);
+        foreach (var component in parts) component.Destroy();
+        parts.Clear();
+        spareParts.Push(parts);
         Exists = false;
-        foreach (var child in Transform.Children.ToArray())
+
+        var children = (spareTrees ??= []).TryPop(out var spare) ? spare : [];
+        foreach (var child in Transform.Children) children.Add(child.Owner);
+        foreach (var child in children)
         {
             // An elder sibling's hook may have taken it to safety.
-            if (child.Parent == Transform) child.Owner.DestroyNow();
+            if (child.Transform.Parent == Transform) child.DestroyNow();
         }
 
+        children.Clear();
+        spareTrees.Push(children);
         Link(null, null);
     }
 

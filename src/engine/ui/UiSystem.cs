@@ -47,22 +47,26 @@ public sealed class UiSystem
     private static bool IsLaidOut(SceneObject item) =>
         item.Get<StackLayout>() is not null || item.Get<ILayoutSelfController>() is not null;
 
+    // A label's text changes in play, so the tree is walked without a list or a query.
     private static void LayOutTree(SceneObject root)
     {
-        var tree = root.Tree();
-        for (var axis = 0; axis < 2; axis++)
-        {
-            foreach (var item in tree)
-            {
-                var running = item.Components.Where(part => part.IsRunning);
-                foreach (var controller in running.OfType<ILayoutSelfController>())
-                {
-                    if (axis == 0) controller.SetLayoutHorizontal();
-                    else controller.SetLayoutVertical();
-                }
+        for (var axis = 0; axis < 2; axis++) LayOut(root, axis);
+    }
 
-                if (item.Get<StackLayout>() is { IsRunning: true } group) group.Arrange(axis);
-            }
+    private static void LayOut(SceneObject item, int axis)
+    {
+        var parts = item.Components;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            if (parts[i] is not ILayoutSelfController controller || !parts[i].IsRunning) continue;
+            if (axis == 0) controller.SetLayoutHorizontal();
+            else controller.SetLayoutVertical();
+        }
+
+        if (item.Get<StackLayout>() is { IsRunning: true } group) group.Arrange(axis);
+        foreach (var child in item.Transform.Children)
+        {
+            if (child.Owner.Active) LayOut(child.Owner, axis);
         }
     }
 

@@ -10,7 +10,12 @@ public class UpdateableComponent : Component, IUpdateable, IFixedUpdateable
     protected ObjectPoolManager objectPoolManager = null!;
 
     private readonly Latch isCompleted = new();
+    private readonly Action join;
+    private readonly Action leave;
     private UpdateManager mainUpdateMethod = null!;
+
+    /// <summary>Makes the two handlers once: pools and picked-up stars switch components on and off in play.</summary>
+    public UpdateableComponent() => (join, leave) = (Join, Leave);
 
     [Inject]
     public void Init(
@@ -33,17 +38,21 @@ public class UpdateableComponent : Component, IUpdateable, IFixedUpdateable
     /// <summary>The counterpart of <see cref="Enable"/>.</summary>
     protected virtual void Disable() { }
 
-    protected sealed override void OnEnable() => isCompleted.OnCompleted(() =>
+    protected sealed override void OnEnable() => isCompleted.OnCompleted(join);
+
+    protected sealed override void OnDisable() => isCompleted.OnCompleted(leave);
+
+    private void Join()
     {
         mainUpdateMethod.RegisterUpdate(this);
         mainUpdateMethod.RegisterFixedUpdate(this);
         Enable();
-    });
+    }
 
-    protected sealed override void OnDisable() => isCompleted.OnCompleted(() =>
+    private void Leave()
     {
         mainUpdateMethod.DeregisterUpdate(this);
         mainUpdateMethod.DeregisterFixedUpdate(this);
         Disable();
-    });
+    }
 }

@@ -1,3 +1,4 @@
+using R3;
 using Vorlane.Scripts.CommonScreen;
 using Vorlane.Scripts.Core;
 using Vorlane.Scripts.ScreenFlow.Managers;
@@ -14,7 +15,7 @@ public sealed class GameSceneManager(
     Container diContainer,
     Transform map,
     AdsManager adsManager,
-    ProjectSceneDirector sceneDirector) : IInitializable, IDisposable
+    ProjectSceneDirector sceneDirector) : IInitializable, IDisposable, IFrameRunnerWorkItem
 {
     private const float SecondsUntilResult = 3;
     private const string SavingOffTitle = "saving_off";
@@ -22,6 +23,8 @@ public sealed class GameSceneManager(
     private const string KeyFileUnusable = "saving_off_key_file";
 
     private SceneObject? currentMap;
+    private SceneObject? wonMap;
+    private double resultDue;
     private SceneObject? lineDrawer;
     private bool haveResetLevel;
     private int starCollected;
@@ -109,17 +112,31 @@ public sealed class GameSceneManager(
         return built;
     }
 
-    private void WinSinalAction() => ShowResult(currentMap!).Forget();
-
-    private async Task ShowResult(SceneObject wonMap)
+    // Timed by a due time that the frames check, so that the frame of the win makes no task; a later win replaces
+    // an earlier one, which its rebuild has made void anyway.
+    private void WinSinalAction()
     {
-        await Wait.Seconds(SecondsUntilResult);
+        if (wonMap is null) App.Loop.EachFrame.Register(this);
+        (wonMap, resultDue) = (currentMap!, App.Clock.Time + SecondsUntilResult);
+    }
 
+    bool IFrameRunnerWorkItem.MoveNext(long frameCount)
+    {
+        if (!App.Clock.HasReached(resultDue)) return true;
+
+        var won = wonMap!;
+        wonMap = null;
+        ShowResult(won);
+        return false;
+    }
+
+    private void ShowResult(SceneObject won)
+    {
         // The flag alone does not tell this attempt from a later one whose cars are driving by now.
-        if (haveResetLevel || wonMap.IsDoomed) return;
+        if (haveResetLevel || won.IsDoomed) return;
 
         var result = new ResultModel { StarCollected = starCollected };
-        await screenManager.OpenScreen<ResultPopUpPresenter, ResultModel>(result);
+        screenManager.OpenScreen<ResultPopUpPresenter, ResultModel>(result).Forget();
     }
 
     private void DoneDrawingSignalAction() => haveResetLevel = false;

@@ -178,6 +178,7 @@ public sealed class LinesDrawer : UpdateableComponent
     {
         var cars = carList.Count;
         FillPool(miscParam.touchVFXAddress, TouchesAtOnce);
+        MakeRoomUnderCars(miscParam.touchVFXAddress);
         FillPool(miscParam.touchTrailVFXAddress, 1);
         FillPool(miscParam.starImpactVFXAddress, App.Stage.FindAll<Star>().Count);
         FillPool(miscParam.doneVFXAddress, cars);
@@ -193,6 +194,15 @@ public sealed class LinesDrawer : UpdateableComponent
         for (var i = 0; i < copies; i++) warmingUp.Add(objectPoolManager.Spawn(template));
         foreach (var copy in warmingUp) objectPoolManager.Recycle(copy);
         warmingUp.Clear();
+    }
+
+    // A touch effect goes under its car, so each car's list of children grows to hold one now and not at the press.
+    private void MakeRoomUnderCars(string key)
+    {
+        foreach (var car in carList)
+        {
+            if (objectPoolManager.SpawnLoaded(key, car.Transform) is { } effect) objectPoolManager.Recycle(effect);
+        }
     }
 
     private void ShowTouchVFX(SceneObject car, Color color)

@@ -3,15 +3,19 @@ namespace Parkline;
 /// <summary>A star that any car picks up by touching it, unless the level is lost.</summary>
 public sealed class Star : UpdateableComponent
 {
+    private readonly Action changeStatus;
     private UserLocalData localData = null!;
     private bool canNotGetStar;
+
+    // One handler for the star's life: it unsubscribes in the frame that it is picked up.
+    private Star() => changeStatus = ChangeStatus;
 
     [Inject]
     public void Init(UserLocalData localData) => this.localData = localData;
 
-    protected override void Enable() => signalBus.Subscribe<LoseSignal>(ChangeStatus);
+    protected override void Enable() => signalBus.Subscribe<LoseSignal>(changeStatus);
 
-    protected override void Disable() => signalBus.Unsubscribe<LoseSignal>(ChangeStatus);
+    protected override void Disable() => signalBus.Unsubscribe<LoseSignal>(changeStatus);
 
     protected override void OnTrigger(Collider other)
     {

@@ -1,0 +1,45 @@
+using Vorlane.Scripts.ScreenFlow.Managers;
+
+namespace Parkline.Tests;
+
+public class FrameGarbageTests
+{
+    private const int BusiestLevel = 5;
+
+    [Fact]
+    public void A_level_played_again_allocates_nothing_from_the_first_press_until_the_result_opens()
+    {
+        // The first play reads the sounds, fills the pools and grows the lists to their working size.
+        using var game = HeadlessGame.Start(level: BusiestLevel);
+        Assert.True(game.Wins(Routes.Winning[BusiestLevel]));
+        game.Click("Again");
+        game.Run(seconds: 0.6);
+
+        // Only the frames are counted: the hand and the checks between them run on this thread too.
+        var screens = App.Stage.FindAll<ScreenManager>().Single().CurrentActiveScreen;
+        var allocating = new List<(int Frame, long Bytes)>(capacity: 64);
+        var frames = 0;
+        foreach (var _ in new Hand().Draw(Routes.Winning[BusiestLevel])) Measure();
+        while (screens.CurrentValue is not ResultPopUpPresenter)
+        {
+            Assert.True(frames < 30 * game.FramesPerSecond, "The result did not open.");
+            Measure();
+        }
+
+        // The frame that opened the result is the last measured; its bytes are the opening's own.
+        var opening = allocating is [.., var last] && last.Frame == frames - 1 ? last.Bytes : 0;
+        Assert.True(
+            allocating.Count(frame => frame.Frame < frames - 1) == 0,
+            $"Of {frames} frames these allocated: {string.Join(", ", allocating)}; the opening took {opening}.");
+        Assert.Equal(2, game.Heard<WinSignal>());
+
+        void Measure()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0 && allocating.Count < allocating.Capacity) allocating.Add((frames, bytes));
+            frames++;
+        }
+    }
+}
