@@ -81,6 +81,7 @@ internal static class Scripts
             await player.RunUntil(() => Hand.Reach("Next") is not null);
         });
         Print("played", played.Select(frame => frame.Bytes));
+        Print("loop", played.Select(frame => frame.LoopBytes));
     }
 
     private static async Task TimeRebuilds(Player player)
