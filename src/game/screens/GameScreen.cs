@@ -17,12 +17,14 @@ public sealed class GameScreenView : BaseView
 public sealed class GameScreenPresenter(SignalBus signalBus, UserLocalData localData)
     : BaseScreenPresenter<GameScreenView>(signalBus)
 {
+    // The total changes in frames of play, which make nothing, so the texts that a level can reach are made before.
+    private readonly Dictionary<int, string> starTexts = [];
+
     public override void BindData()
     {
         // A screen that is open already is bound again without having been disposed.
         Disconnect();
         View.ReplayBtn.Clicked.Add(OnClickBackToHomeBtn);
-        SetUpCoinAmountText();
         UpdateLevelTxt();
         SignalBus.Subscribe<StarAmountUpdateSignal>(SetUpCoinAmountText);
         SignalBus.Subscribe<ResetLevelSignal>(UpdateLevelTxt);
@@ -44,7 +46,20 @@ public sealed class GameScreenPresenter(SignalBus signalBus, UserLocalData local
     /// <summary>The replay button: despite the name, it stays in the level.</summary>
     private void OnClickBackToHomeBtn() => SignalBus.Fire<ResetLevelSignal>();
 
-    private void UpdateLevelTxt() => View.LevelTxt.Text = $"Level {localData.CurrentLevel}";
+    // Also called when the level has been built anew, and so the star texts of the new level are made here.
+    private void UpdateLevelTxt()
+    {
+        View.LevelTxt.Text = $"Level {localData.CurrentLevel}";
+        starTexts.Clear();
+        var stars = App.Stage.FindAll<Star>().Count(star => !star.Owner.IsDoomed);
+        for (var total = localData.StarArchived; total <= localData.StarArchived + stars; total++)
+        {
+            starTexts[total] = $"{total}";
+        }
 
-    private void SetUpCoinAmountText() => View.StarTxt.Text = $"{localData.StarArchived}";
+        SetUpCoinAmountText();
+    }
+
+    private void SetUpCoinAmountText() => View.StarTxt.Text =
+        starTexts.TryGetValue(localData.StarArchived, out var text) ? text : $"{localData.StarArchived}";
 }
