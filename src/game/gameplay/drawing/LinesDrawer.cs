@@ -199,10 +199,8 @@ public sealed class LinesDrawer : UpdateableComponent
     // A touch effect goes under its car, so each car's list of children grows to hold one now and not at the press.
     private void MakeRoomUnderCars(string key)
     {
-        foreach (var car in carList)
-        {
-            if (objectPoolManager.SpawnLoaded(key, car.Transform) is { } effect) objectPoolManager.Recycle(effect);
-        }
+        if (gameAssets.ForceLoadAsset<SceneObject>(key) is not { } template) return;
+        foreach (var car in carList) objectPoolManager.Recycle(objectPoolManager.Spawn(template, car.Transform));
     }
 
     private void ShowTouchVFX(SceneObject car, Color color)
