@@ -15,6 +15,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(AppSettings settings)
     {
         this.settings = settings;
+        App.Prepare(settings);
         Task.Run(Rasterizer.Preload);
         GameWindow.ConnectToDisplay(settings.Name);
         sound = Task.Run(SoundDevice.Open);

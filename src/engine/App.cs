@@ -21,6 +21,8 @@ public static class App
     /// <summary>The application-wide container, parent of every scene's.</summary>
     public static Container Container { get; private set; } = null!;
 
+    private static (AppSettings Settings, Task<AssetStore> Store)? prepared;
+
     public static IDisplay Display => Platform.Display;
 
     /// <summary>Frames per second that the host should keep to; 0 leaves it to the display.</summary>
@@ -32,6 +34,13 @@ public static class App
     /// <summary>Tells the host to call <see cref="Stop"/> after this frame.</summary>
     public static bool IsQuitRequested { get; private set; }
 
+    /// <summary>
+    /// Has another thread find the content files and the types that they may name, which <see cref="Start"/> with the
+    /// same settings then takes, so that a host can open its window meanwhile.
+    /// </summary>
+    public static void Prepare(AppSettings settings) => prepared =
+        (settings, Task.Run(() => new AssetStore(settings.ContentFolders, settings.ComponentAssemblies)));
+
     /// <summary>Makes the calling thread the frame loop, fills the container and opens the first scene.</summary>
     public static void Start(AppSettings settings, Platform platform)
     {
@@ -42,7 +51,7 @@ public static class App
         Input = new Input();
         Stage = new Stage();
         Physics = new Physics();
-        Assets = new AssetStore(settings.ContentFolders, settings.ComponentAssemblies);
+        Assets = TakePrepared(settings) ?? new AssetStore(settings.ContentFolders, settings.ComponentAssemblies);
         Preferences = new Preferences(Path.Combine(platform.DataFolder, Preferences.FileName));
         Vault = new Vault(platform.KeyStore, platform.DataFolder);
         Ui = new UiSystem();
@@ -108,6 +117,14 @@ public static class App
         Preferences.SaveChanges();
         Physics.Stop();
         Loop.Dispose();
+    }
+
+    // A failure to read ahead is that of the start, as if it had read the content itself.
+    private static AssetStore? TakePrepared(AppSettings settings)
+    {
+        var (preparedFor, store) = prepared ?? default;
+        prepared = null;
+        return ReferenceEquals(preparedFor, settings) ? store.GetAwaiter().GetResult() : null;
     }
 
     private static void StepPhysics()

@@ -80,4 +80,30 @@ public sealed class AssetStoreTests : EngineTest
         App.Loop.Dispose();
         Assert.Equal("b/Same.txt: the key 'Same' is taken by a/Same.json", error.Message);
     }
+
+    [Fact]
+    public void A_start_takes_the_content_read_ahead_for_its_settings_and_fails_as_that_reading_did()
+    {
+        using var folder = new TempFolder();
+        folder.Write("Ahead.json", "{}");
+        var (settings, platform) = (App.Settings with { ContentFolders = [folder.Path] }, App.Platform);
+        Host.Stop();
+
+        // Read ahead for other settings, the content is left alone: the start finds its own.
+        App.Prepare(settings with { ContentFolders = [Path.Combine(folder.Path, "missing")] });
+        App.Start(settings, platform);
+        Assert.Equal("Ahead", App.Assets.Read<SceneObject>("Ahead").Name);
+        App.Stop();
+
+        App.Prepare(settings);
+        App.Start(settings, platform);
+        Assert.Equal("Ahead", App.Assets.Read<SceneObject>("Ahead").Name);
+        App.Stop();
+
+        var missing = settings with { ContentFolders = [Path.Combine(folder.Path, "missing")] };
+        App.Prepare(missing);
+        var error = Assert.Throws<ContentException>(() => App.Start(missing, platform));
+        App.Loop.Dispose();
+        Assert.EndsWith("the content folder is missing", error.Message);
+    }
 }
