@@ -39,6 +39,8 @@ public sealed unsafe class GlRenderer : IRenderer
     private bool? isSolid;
     private bool isMirrored;
     private bool isDepthUsed;
+    private bool isFilledOnce;
+    private int fillMark;
     private int indicesHeldBack;
 
     /// <summary>Leaves the shaders to another thread, so that the caller can load its content meanwhile.</summary>
@@ -59,6 +61,7 @@ public sealed unsafe class GlRenderer : IRenderer
 
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.DepthFunc(DepthFunction.Lequal);
+        gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
 
         // The world is left-handed.
         gl.FrontFace(FrontFaceDirection.CW);
@@ -111,6 +114,7 @@ public sealed unsafe class GlRenderer : IRenderer
         DrawSolids();
         var flat = texture is null ? plain : textured;
         SetSolid(false);
+        SetFilledOnce(false);
         if (Use(flat)) flat.Set(toClip);
         if (texture is not null) textures.Bind(texture);
         Bind(flats);
@@ -123,6 +127,7 @@ public sealed unsafe class GlRenderer : IRenderer
         DrawSolids();
         var flat = texture is null ? plain : textured;
         SetSolid(false);
+        SetFilledOnce(shape.IsOneColor && texture is null);
         if (Use(flat)) flat.Set(toClip);
         if (texture is not null) textures.Bind(texture);
 
@@ -165,6 +170,10 @@ public sealed unsafe class GlRenderer : IRenderer
         solid.Fill([default, default, default], [0, 1, 2], BufferUsageARB.StaticDraw);
         Draw(solid, Matrix4x4.Identity, Color.White);
         DrawFlats();
+        var shape = new FlatShape { IsOneColor = true };
+        for (var i = 0; i < 3; i++) shape.Add(default, 0);
+        shape.Join(0, 1, 2);
+        Draw(null, shape);
         BeginInterface();
         DrawFlats();
         Release(texture);
@@ -182,7 +191,8 @@ public sealed unsafe class GlRenderer : IRenderer
         scene.Begin(window);
         gl.Enable(EnableCap.DepthTest);
         gl.ClearColor(background.R, background.G, background.B, 1);
-        Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
+        fillMark = 0;
     }
 
     // Meshes are held back until something else is drawn, so that those which share a mesh go in one call.
@@ -277,8 +287,31 @@ public sealed unsafe class GlRenderer : IRenderer
         isDepthUsed = false;
     }
 
+    // An opaque shape of one colour that crosses itself looks the same if each pixel is filled only by the first
+    // triangle over it, and unblended. The stencil remembers which pixels this shape has filled: each shape marks
+    // with a number of its own, so that the stencil is cleared only once the numbers run out.
+    private void SetFilledOnce(bool once)
+    {
+        if (once)
+        {
+            if (++fillMark > byte.MaxValue)
+            {
+                gl.Clear(ClearBufferMask.StencilBufferBit);
+                fillMark = 1;
+            }
+
+            gl.StencilFunc(StencilFunction.Notequal, fillMark, byte.MaxValue);
+        }
+
+        if (once == isFilledOnce) return;
+        isFilledOnce = once;
+        gl.Enable(once ? EnableCap.StencilTest : EnableCap.Blend);
+        gl.Disable(once ? EnableCap.Blend : EnableCap.StencilTest);
+    }
+
     private void SetSolid(bool solid)
     {
+        if (solid) SetFilledOnce(false);
         if (solid == isSolid) return;
         isSolid = solid;
         gl.DepthMask(solid);

@@ -2,7 +2,7 @@ using Silk.NET.OpenGL;
 
 namespace Parkline.Desktop;
 
-/// <summary>The multisampled picture, with depth, that cameras draw into.</summary>
+/// <summary>The multisampled picture, with depth and stencil, that cameras draw into.</summary>
 internal sealed class SceneTarget(GL gl)
 {
     /// <summary>A framebuffer and its two renderbuffers.</summary>
@@ -24,7 +24,7 @@ internal sealed class SceneTarget(GL gl)
         {
             (width, height) = (screen.Width, screen.Height);
             Attach(color, InternalFormat.Rgba8, FramebufferAttachment.ColorAttachment0);
-            Attach(depth, InternalFormat.DepthComponent24, FramebufferAttachment.DepthAttachment);
+            Attach(depth, InternalFormat.Depth24Stencil8, FramebufferAttachment.DepthStencilAttachment);
         }
 
         gl.Viewport(0, 0, (uint)width, (uint)height);

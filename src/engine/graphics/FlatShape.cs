@@ -9,6 +9,12 @@ public sealed class FlatShape
     private Vertex[] vertices = new Vertex[64];
     private uint[] indices = new uint[96];
 
+    /// <summary>
+    /// Whether every triangle is of one opaque colour, so that it looks the same however often a pixel is covered:
+    /// the renderer may then fill each pixel once.
+    /// </summary>
+    public bool IsOneColor { get; set; }
+
     public int VertexCount { get; private set; }
 
     public int IndexCount { get; private set; }

@@ -25,7 +25,10 @@ public interface IRenderer
     /// <summary>Blends unlit triangles of either winding in. Meshes hide them; they hide nothing.</summary>
     void Draw(Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<ushort> indices);
 
-    /// <summary>Blends kept triangles in, as the other flat triangles are; it sends only what changed since.</summary>
+    /// <summary>
+    /// Blends kept triangles in, as the other flat triangles are; it sends only what changed since. Where the shape is
+    /// of one colour, it may fill each pixel once.
+    /// </summary>
     void Draw(Texture? texture, FlatShape shape);
 
     /// <summary>Rasterises a sprite, stretched to the given size in pixels.</summary>

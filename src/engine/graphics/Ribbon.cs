@@ -52,6 +52,9 @@ public sealed class Ribbon : Drawable
             BuildStamps(changed);
         }
 
+        // Where the band crosses itself, its pixels are filled once.
+        rim.Shape.IsOneColor = RimColor.A >= 1;
+        band.Shape.IsOneColor = Gradient.Start == Gradient.End && Gradient.Start.A >= 1;
         if (RimWidth > 0) batch.Draw(null, rim.Shape);
         batch.Draw(null, band.Shape);
         if (Stamp is not null) batch.Draw(batch.TextureOf(Stamp, new Vector2(Width * camera.PixelsPerUnit)), stamps);

@@ -64,6 +64,20 @@ public sealed class PainterTests : EngineTest
         Assert.False(screen.Covers(new Vector2(5, 0.55f)));
     }
 
+    // Only then may the renderer fill a pixel that the band covers twice just once: the rim, the band, the stamps.
+    [Theory]
+    [InlineData(""" "gradient": ["#FF0000", "#FF0000"], "rimColor": "#FFFFFF" """, true, true)]
+    [InlineData(""" "gradient": ["#FF0000", "#00FF00"], "rimColor": "#FFFFFF" """, true, false)]
+    [InlineData(""" "gradient": ["#FF000080", "#FF000080"], "rimColor": "#FFFFFF80" """, false, false)]
+    public void A_ribbon_says_which_of_its_layers_are_of_one_opaque_colour(string colors, bool rim, bool band)
+    {
+        Show($$"""{ "name": "Path", "components": { "Ribbon": { "rimWidth": 0.1, "stamp": {}, {{colors}} } } }""");
+        Host.Find("Path").Require<Ribbon>().Points.AddRange(new Vector3(0, 0, 0), new Vector3(5, 0, 0));
+        Host.Step();
+
+        Assert.Equal([rim, band, false], screen.OneColorShapes);
+    }
+
     [Fact]
     public void A_ribbon_that_grows_a_point_a_frame_is_drawn_as_one_given_all_its_points_at_once()
     {

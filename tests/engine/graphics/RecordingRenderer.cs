@@ -13,6 +13,9 @@ internal sealed class RecordingRenderer : IRenderer
     /// <summary>The corners of the flat triangles, three by three.</summary>
     public List<Vertex> Corners { get; } = [];
 
+    /// <summary>For each kept shape drawn in this frame, whether it said it is of one colour.</summary>
+    public List<bool> OneColorShapes { get; } = [];
+
     public Matrix4x4 ViewProjection { get; private set; }
 
     public uint TexturesMade { get; private set; }
@@ -32,6 +35,7 @@ internal sealed class RecordingRenderer : IRenderer
     {
         Calls.Clear();
         Corners.Clear();
+        OneColorShapes.Clear();
     }
 
     public void BeginCamera(in Matrix4x4 viewProjection, Vector3 sunlight)
@@ -53,6 +57,7 @@ internal sealed class RecordingRenderer : IRenderer
     public void Draw(Texture? texture, FlatShape shape)
     {
         Calls.Add(texture is null ? "plain" : textures[texture]);
+        OneColorShapes.Add(shape.IsOneColor);
         foreach (var index in shape.Indices) Corners.Add(shape.Vertices[(int)index]);
     }
 
