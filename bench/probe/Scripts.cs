@@ -142,7 +142,7 @@ internal static class Scripts
             {
                 director.LoadHomeScene();
                 await player.RunUntil(() => Hand.Reach("Play") is not null);
-                director.LoadGameScene();
+                director.LoadGameScene(fromHome: true);
                 await player.RunUntil(() => Hand.Reach("Replay") is not null);
             }
 
