@@ -19,6 +19,9 @@ public sealed unsafe class GlRenderer : IRenderer
     /// <summary>More shapes than a level shows at once.</summary>
     private const int KeptShapes = 64;
 
+    /// <summary>The shapes of a few paths: a band, its rim and its symbols each.</summary>
+    private const int ShapesAhead = 16;
+
     private readonly GameWindow window;
     private readonly Rasterizer rasterizer;
     private readonly GL gl = GL.GetApi(GameWindow.GlFunction);
@@ -62,6 +65,9 @@ public sealed unsafe class GlRenderer : IRenderer
         plain = new GlProgram(gl, Shaders.FlatVertex, Shaders.PlainFragment);
         textured = new GlProgram(gl, Shaders.FlatVertex, Shaders.TexturedFragment);
         flats = new GlGeometry<Vertex>(gl);
+
+        // The first paths of a level take these, so that their first frame makes nothing.
+        while (spareShapes.Count < ShapesAhead) spareShapes.Push(new GlGeometry<Vertex>(gl, isKept: true));
 
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.DepthFunc(DepthFunction.Lequal);
