@@ -36,6 +36,22 @@ public sealed class RasterizerTests
     }
 
     [Fact]
+    public void A_line_drawn_in_place_is_the_line_drawn_anew_with_nothing_of_the_one_before()
+    {
+        var font = new Font { Families = ["Quicksand"], Weight = 700 };
+        rasterizer.DrawInPlace(font, "A much longer line", 80, out _);
+        var reused = rasterizer.DrawInPlace(font, "12", 60, out var size);
+        using var fresh = rasterizer.Draw(font, "12", 60);
+
+        Assert.Equal(new SKSizeI(fresh.Width, fresh.Height), size);
+        Assert.True(reused.Width > size.Width);
+        for (var y = 0; y < size.Height; y++)
+        {
+            for (var x = 0; x < size.Width; x++) Assert.Equal(fresh.GetPixel(x, y), reused.GetPixel(x, y));
+        }
+    }
+
+    [Fact]
     public void A_sprite_is_stretched_with_its_fill_over_its_stroke()
     {
         var fill = new Gradient(Color.Red, new Color(0, 0, 1));

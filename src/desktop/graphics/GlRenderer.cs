@@ -16,6 +16,12 @@ public sealed unsafe class GlRenderer : IRenderer
     /// <summary>As many as the lit shader has rows for.</summary>
     private const int InstancesPerDraw = 16;
 
+    /// <summary>More shapes than a level shows at once.</summary>
+    private const int KeptShapes = 64;
+
+    /// <summary>The shapes of a few paths: a band, its rim and its symbols each.</summary>
+    private const int ShapesAhead = 16;
+
     private readonly GameWindow window;
     private readonly Rasterizer rasterizer;
     private readonly GL gl = GL.GetApi(GameWindow.GlFunction);
@@ -26,7 +32,10 @@ public sealed unsafe class GlRenderer : IRenderer
     private readonly GlProgram textured;
     private readonly GlGeometry<Vertex> flats;
     private readonly Dictionary<Mesh, GlGeometry<MeshVertex>> meshes = [];
-    private readonly Dictionary<FlatShape, GlGeometry<Vertex>> shapes = [];
+    private readonly Dictionary<FlatShape, GlGeometry<Vertex>> shapes = new(KeptShapes);
+
+    // A shape that shows again, a path switched on in play for one, takes one of these instead of a new one.
+    private readonly Stack<GlGeometry<Vertex>> spareShapes = new(KeptShapes);
     private readonly bool isSoftware;
     private readonly List<Solid> solids = [];
     private readonly List<bool> isSolidDrawn = [];
@@ -59,6 +68,9 @@ public sealed unsafe class GlRenderer : IRenderer
         textured = new GlProgram(gl, Shaders.FlatVertex, Shaders.TexturedFragment);
         flats = new GlGeometry<Vertex>(gl);
 
+        // The first paths of a level take these, so that their first frame makes nothing.
+        while (spareShapes.Count < ShapesAhead) spareShapes.Push(new GlGeometry<Vertex>(gl, isKept: true));
+
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
@@ -70,15 +82,15 @@ public sealed unsafe class GlRenderer : IRenderer
 
     /// <summary>How many OpenGL objects exist.</summary>
     public int LiveObjectCount => ProgramCount + SceneTarget.ObjectCount + textures.Count
-        + GlGeometry<Vertex>.ObjectCount * (1 + meshes.Count + shapes.Count);
+        + GlGeometry<Vertex>.ObjectCount * (1 + meshes.Count + shapes.Count + spareShapes.Count);
 
     public void BeginFrame(Color background)
     {
         window.ReclaimContext();
         BeginScene(background);
         HandOver();
-        DeleteUnused(meshes);
-        DeleteUnused(shapes);
+        DeleteUnused(meshes, spares: null);
+        DeleteUnused(shapes, spareShapes);
     }
 
     public void BeginCamera(in Matrix4x4 viewProjection, Vector3 sunlight)
@@ -132,7 +144,11 @@ public sealed unsafe class GlRenderer : IRenderer
         if (texture is not null) textures.Bind(texture);
 
         var isNew = !shapes.TryGetValue(shape, out var kept);
-        if (isNew) shapes[shape] = kept = new GlGeometry<Vertex>(gl, isKept: true);
+        if (isNew)
+        {
+            shapes[shape] = kept = spareShapes.TryPop(out var spare) ? spare : new GlGeometry<Vertex>(gl, isKept: true);
+        }
+
         Bind(kept!);
         if (isNew || shape.FirstChangedVertex < shape.VertexCount || shape.FirstChangedIndex < shape.IndexCount)
         {
@@ -145,8 +161,11 @@ public sealed unsafe class GlRenderer : IRenderer
     public Texture Rasterize(Sprite sprite, int width, int height) =>
         textures.Take(Rasterizer.Draw(sprite, GlTextures.Side(width), GlTextures.Side(height)));
 
-    public Texture Rasterize(Font font, string line, float pixelSize) =>
-        textures.Take(rasterizer.Draw(font, line, pixelSize));
+    public Texture Rasterize(Font font, string line, float pixelSize)
+    {
+        var bitmap = rasterizer.DrawInPlace(font, line, pixelSize, out var size);
+        return textures.Copy(bitmap, size);
+    }
 
     public Texture CaptureBlurred()
     {
@@ -263,15 +282,17 @@ public sealed unsafe class GlRenderer : IRenderer
     }
 
     // A mesh described inside a scene is a new one each time that the scene opens, and nobody says when it or a
-    // shape is gone.
-    private static void DeleteUnused<TKey, TVertex>(Dictionary<TKey, GlGeometry<TVertex>> kept)
+    // shape is gone. Some of what goes may be kept as spares instead.
+    private static void DeleteUnused<TKey, TVertex>(
+        Dictionary<TKey, GlGeometry<TVertex>> kept, Stack<GlGeometry<TVertex>>? spares)
         where TKey : notnull where TVertex : unmanaged
     {
         foreach (var (key, geometry) in kept)
         {
             if (!geometry.WasDrawn)
             {
-                geometry.Delete();
+                if (spares is not null && spares.Count < KeptShapes) spares.Push(geometry);
+                else geometry.Delete();
                 kept.Remove(key);
             }
 

@@ -21,15 +21,23 @@ internal sealed unsafe class GlTextures(GL gl)
     public Texture Take(SKBitmap bitmap)
     {
         using var taken = bitmap;
-        var texture = new Texture(gl.GenTexture(), bitmap.Width, bitmap.Height);
+        return Copy(bitmap, new SKSizeI(bitmap.Width, bitmap.Height));
+    }
+
+    /// <summary>Makes a texture of the upper left corner of a bitmap, which stays the caller's.</summary>
+    public Texture Copy(SKBitmap bitmap, SKSizeI corner)
+    {
+        var texture = new Texture(gl.GenTexture(), corner.Width, corner.Height);
         Count++;
         Bind(texture);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)GLEnum.ClampToEdge);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
+        gl.PixelStore(PixelStoreParameter.UnpackRowLength, bitmap.RowBytes / bitmap.BytesPerPixel);
         gl.TexImage2D(
-            TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)bitmap.Width, (uint)bitmap.Height, 0,
+            TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)corner.Width, (uint)corner.Height, 0,
             PixelFormat.Bgra, PixelType.UnsignedByte, (void*)bitmap.GetPixels());
+        gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
         return texture;
     }
 

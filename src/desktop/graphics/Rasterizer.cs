@@ -1,15 +1,19 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Parkline.Desktop;
 
 /// <summary>Draws sprites and text into bitmaps with premultiplied alpha, and measures text.</summary>
-public sealed class Rasterizer : ITextMeasurer
+public sealed partial class Rasterizer : ITextMeasurer
 {
     // The height of a blurred copy, and the standard deviation of its blur, in its own pixels.
     private const int BlurredHeight = 192;
     private const float BlurSigma = 2.5f;
 
     private readonly Dictionary<Font, SKFont> fonts = [];
+    private readonly SKPaint white = new() { Color = SKColors.White, IsAntialias = true };
+    private SKBitmap? lineBitmap;
+    private SKCanvas? lineCanvas;
 
     /// <summary>Loads Skia and the list of installed fonts; any thread may call it ahead of the first use.</summary>
     public static void Preload()
@@ -53,20 +57,72 @@ public sealed class Rasterizer : ITextMeasurer
     /// <summary>Draws one line in white, with its middle and that of its capitals at the centre.</summary>
     public SKBitmap Draw(Font font, string line, float pixelSize)
     {
+        var (face, size, origin) = Place(font, line, pixelSize);
+        var bitmap = NewBitmap(size.Width, size.Height);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        canvas.DrawText(line, origin.X, origin.Y, SKTextAlign.Left, face, white);
+        return bitmap;
+    }
+
+    /// <summary>
+    /// Draws a line as <see cref="Draw(Font, string, float)"/> does, into the upper left corner of a bitmap that the
+    /// next line is drawn into again, so that a text changing in play makes nothing.
+    /// </summary>
+    public SKBitmap DrawInPlace(Font font, string line, float pixelSize, out SKSizeI size)
+    {
+        (var face, size, var origin) = Place(font, line, pixelSize);
+        var canvas = CanvasOfSize(size);
+        canvas.Save();
+        canvas.ClipRect(SKRect.Create(size.Width, size.Height));
+        canvas.Clear();
+        DrawText(canvas, line, origin, face, white);
+        canvas.Restore();
+        return lineBitmap!;
+    }
+
+    // Skia's own drawing of a string makes an object for its glyphs each time.
+    private static unsafe void DrawText(SKCanvas canvas, string line, SKPoint origin, SKFont face, SKPaint paint)
+    {
+        fixed (char* text = line)
+        {
+            DrawSimpleText(
+                canvas.Handle, text, (nuint)(line.Length * sizeof(char)), SKTextEncoding.Utf16, origin.X, origin.Y,
+                face.Handle, paint.Handle);
+        }
+    }
+
+    [LibraryImport("libSkiaSharp", EntryPoint = "sk_canvas_draw_simple_text")]
+    private static unsafe partial void DrawSimpleText(
+        nint canvas, void* text, nuint byteLength, SKTextEncoding encoding, float x, float y, nint font, nint paint);
+
+    // The bitmap's size and where the line starts in it.
+    private (SKFont Face, SKSizeI Size, SKPoint Origin) Place(Font font, string line, float pixelSize)
+    {
         var face = Sized(font, pixelSize);
         var advance = face.MeasureText(line, out var ink);
         var middle = new SKPoint(advance / 2, -MathF.Round(face.Metrics.CapHeight / 2));
-        var bitmap = NewBitmap(Span(middle.X, ink.Left, ink.Right), Span(middle.Y, ink.Top, ink.Bottom));
-
-        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear();
-        canvas.DrawText(line, bitmap.Width / 2 - middle.X, bitmap.Height / 2 - middle.Y, SKTextAlign.Left, face, paint);
-        return bitmap;
+        var (width, height) = (Span(middle.X, ink.Left, ink.Right), Span(middle.Y, ink.Top, ink.Bottom));
+        return (face, new SKSizeI(width, height), new SKPoint(width / 2 - middle.X, height / 2 - middle.Y));
 
         // Even, so that the centre lies between pixels, and with a clear rim for the texture filter.
         static int Span(float centre, float from, float to) =>
             GlTextures.Side(2 * (int)MathF.Ceiling(Math.Max(centre - from, to - centre) + 1));
+    }
+
+    // It only grows, to the largest line drawn so far.
+    private SKCanvas CanvasOfSize(SKSizeI size)
+    {
+        if (lineCanvas is not null && lineBitmap!.Width >= size.Width && lineBitmap.Height >= size.Height)
+        {
+            return lineCanvas;
+        }
+
+        var (width, height) = (Math.Max(size.Width, lineBitmap?.Width ?? 0), Math.Max(size.Height, lineBitmap?.Height ?? 0));
+        lineCanvas?.Dispose();
+        lineBitmap?.Dispose();
+        lineBitmap = NewBitmap(width, height);
+        return lineCanvas = new SKCanvas(lineBitmap);
     }
 
     private static void Draw(SKCanvas canvas, SpriteShape shape)

@@ -7,6 +7,9 @@ public sealed class AudioManager : Component, IFrameRunnerWorkItem
 {
     private const int BlockLength = 256;
 
+    // More than are ever heard at once in play, made when the manager starts so that playing one makes nothing.
+    private const int VoicesAhead = 16;
+
     // The output is kept this far ahead: enough for the device's own buffer and for a frame that comes late.
     private const float LeadSeconds = 0.025f;
     private const float LeadFrames = 1.5f;
@@ -16,10 +19,10 @@ public sealed class AudioManager : Component, IFrameRunnerWorkItem
 
     [Authored] private readonly Playlist[] playlists = [];
 
-    private readonly StableList<Voice> voices = [];
+    private readonly StableList<Voice> voices = new(VoicesAhead);
 
     // Sounds are played in frames of play, so the voices that have ended are used again.
-    private readonly Stack<Voice> spareVoices = [];
+    private readonly Stack<Voice> spareVoices = new(VoicesAhead);
     private Voice? music;
 
     /// <summary>Raised with the name of each sound that is played, whether or not there is a sound output.</summary>
@@ -114,7 +117,10 @@ public sealed class AudioManager : Component, IFrameRunnerWorkItem
 
     protected internal override void OnFirstFrame()
     {
-        if (App.Platform.SoundOutput is not null) StartRoutine(SynthesiseAhead());
+        if (App.Platform.SoundOutput is null) return;
+
+        while (spareVoices.Count < VoicesAhead) spareVoices.Push(new Voice());
+        StartRoutine(SynthesiseAhead());
     }
 
     protected override void OnEnable() => Current = this;

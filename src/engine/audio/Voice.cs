@@ -21,6 +21,9 @@ internal sealed class Voice
         this.following = following;
     }
 
+    /// <summary>A spare voice, which plays nothing until it is begun.</summary>
+    public Voice() { }
+
     public Sound Sound { get; private set; } = null!;
 
     public SoundGroup? Group { get; private set; }

@@ -44,6 +44,13 @@ public sealed class FlatShape
 
     public void Clear() => Truncate(0, 0);
 
+    /// <summary>Makes room for so many vertices and indices, so that building up to them makes nothing.</summary>
+    public void Reserve(int vertexCount, int indexCount)
+    {
+        if (vertexCount > vertices.Length) Array.Resize(ref vertices, vertexCount);
+        if (indexCount > indices.Length) Array.Resize(ref indices, indexCount);
+    }
+
     /// <summary>Adds a vertex, and returns its number.</summary>
     public int Add(Vector3 position, uint color, Vector2 uv = default)
     {

@@ -6,6 +6,9 @@ public sealed class Ribbon : Drawable
     /// <summary>The sharpest turn, in radians, that one piece of the band makes.</summary>
     private const float SharpestTurn = 0.35f;
 
+    /// <summary>The vertices of a round end: four to each step of half a turn.</summary>
+    private const int EndVertices = 4 * ((int)(MathF.PI / SharpestTurn) + 1);
+
     private readonly List<Vector3> curve = [];
     private readonly Band rim = new();
     private readonly Band band = new();
@@ -33,6 +36,20 @@ public sealed class Ribbon : Drawable
     [Authored] public Sprite? Stamp { get; set; }
 
     [Authored] public float StampSpacing { get; set; } = 2;
+
+    /// <summary>Makes room for a band of so many points, so that drawing one up to that length makes nothing.</summary>
+    public void Reserve(int points)
+    {
+        // A corner becomes a few points of the curve, and each of those a rung of four vertices or more.
+        var curvePoints = points * 3 / 2 + 2;
+        var vertices = curvePoints * 5 + 2 * EndVertices;
+        Points.Capacity = Math.Max(Points.Capacity, points);
+        curve.Capacity = Math.Max(curve.Capacity, curvePoints);
+        stampMarks.Capacity = Math.Max(stampMarks.Capacity, curvePoints);
+        rim.Reserve(curvePoints, vertices);
+        band.Reserve(curvePoints, vertices);
+        stamps.Reserve(points, points * 3 / 2);
+    }
 
     // The band is kept by the renderer and only its end is built again, so a point costs the same however long the
     // path has grown.
@@ -151,6 +168,12 @@ public sealed class Ribbon : Drawable
         private readonly List<Rung> rungs = [];
 
         public FlatShape Shape { get; } = new();
+
+        public void Reserve(int curvePoints, int vertices)
+        {
+            rungs.Capacity = Math.Max(rungs.Capacity, curvePoints);
+            Shape.Reserve(vertices, vertices * 3 / 2);
+        }
 
         /// <summary>Builds the rungs again from the one before a changed point of the curve.</summary>
         public void Build(List<Vector3> curve, int changed, float radius, Gradient gradient)

@@ -61,14 +61,23 @@ internal sealed class TextBlock
         rasterScale = 0;
     }
 
+    // A text that changes in play, such as a count, is one line that is not wrapped: it is taken as it stands.
     private void BreakLines((string Text, Font Font, float Size, float MaxWidth) text)
     {
         ReleaseTextures();
         lines.Clear();
-        foreach (var paragraph in text.Text.Split('\n'))
+        string[] paragraphs = text.Text.Contains('\n') ? text.Text.Split('\n') : [];
+        for (var i = 0; i < Math.Max(paragraphs.Length, 1); i++)
         {
+            var paragraph = paragraphs.Length > 0 ? paragraphs[i] : text.Text;
+            if (!float.IsFinite(text.MaxWidth))
+            {
+                lines.Add((paragraph, WidthOf(paragraph)));
+                continue;
+            }
+
             string? line = null;
-            foreach (var word in float.IsFinite(text.MaxWidth) ? paragraph.Split(' ') : [paragraph])
+            foreach (var word in paragraph.Split(' '))
             {
                 if (line is not null && WidthOf($"{line} {word}") > text.MaxWidth)
                 {
@@ -82,7 +91,9 @@ internal sealed class TextBlock
             lines.Add((line!, WidthOf(line!)));
         }
 
-        Extent = new Vector2(lines.Max(line => line.Width), lines.Count * text.Size * LineSpacing);
+        var widest = 0f;
+        foreach (var (_, width) in lines) widest = Math.Max(widest, width);
+        Extent = new Vector2(widest, lines.Count * text.Size * LineSpacing);
 
         float WidthOf(string line) => App.Platform.TextMeasurer.Width(text.Font, line, text.Size);
     }

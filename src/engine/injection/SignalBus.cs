@@ -6,12 +6,15 @@ namespace Engine;
 /// </summary>
 public sealed class SignalBus
 {
+    // Room for more subscribers of a signal than a scene has, as things that come and go in play subscribe too.
+    private const int ExpectedSubscribers = 16;
+
     private readonly Dictionary<Type, StableList<Delegate>> subscribers = [];
 
     /// <summary>How many subscriptions there are, over all signals.</summary>
     public int SubscriptionCount => subscribers.Values.Sum(list => list.Count);
 
-    public void Declare<T>() where T : class => subscribers.TryAdd(typeof(T), []);
+    public void Declare<T>() where T : class => subscribers.TryAdd(typeof(T), new(ExpectedSubscribers));
 
     public void Subscribe<T>(Action handler) where T : class => Of<T>().Add(handler);
 

@@ -8,8 +8,13 @@ namespace Engine;
 /// </summary>
 public sealed class StableList<T> : IEnumerable<T> where T : class
 {
-    private readonly List<T?> slots = [];
+    private readonly List<T?> slots;
     private int walks;
+
+    public StableList() => slots = [];
+
+    /// <summary>A list with room for so many items before it grows.</summary>
+    public StableList(int capacity) => slots = new List<T?>(capacity);
 
     public int Count { get; private set; }
 

@@ -4,7 +4,7 @@ namespace Parkline;
 [Requires(typeof(Ribbon))]
 public sealed class Line : Component
 {
-    /// <summary>Room for a path that winds across the whole board, so that drawing one seldom grows its list.</summary>
+    /// <summary>Room for a path that winds across the whole board, so that drawing one seldom grows what shows it.</summary>
     private const int ExpectedPoints = 128;
 
     private readonly Action resetLine;
@@ -45,7 +45,7 @@ public sealed class Line : Component
     protected override void OnCreate()
     {
         LineRenderer = Owner.Require<Ribbon>();
-        LineRenderer.Points.Capacity = ExpectedPoints;
+        LineRenderer.Reserve(ExpectedPoints);
     }
 
     // One handler for the path's whole life: a path made ahead is switched on in the frame of a press.

@@ -173,34 +173,49 @@ public sealed class LinesDrawer : UpdateableComponent
     private void GetCarList() => App.Stage.FindTagged(CarTag, carList);
 
     // With its template loaded an effect appears at once, so it can never arrive in a level that is gone. Each pool
-    // is filled here with as many copies as this level can have out at once, so that play makes none.
+    // is filled here with as many copies as this level can have out at once, so that play makes none. They are all
+    // out together before they go back, as they may be in play, so that the pools' records of them grow now too.
     private void LoadVFX()
     {
         var cars = carList.Count;
         FillPool(miscParam.touchVFXAddress, TouchesAtOnce);
-        MakeRoomUnderCars(miscParam.touchVFXAddress);
         FillPool(miscParam.touchTrailVFXAddress, 1);
         FillPool(miscParam.starImpactVFXAddress, App.Stage.FindAll<Star>().Count);
         FillPool(miscParam.doneVFXAddress, cars);
         FillPool(miscParam.fireworksVFXAddress, cars);
+
+        // Copies taken out and put back at once stay silent and still: sounds and particles begin in a later phase.
+        foreach (var copy in warmingUp) objectPoolManager.Recycle(copy);
+        warmingUp.Clear();
+        MakeRoomUnderCars();
     }
 
-    // Copies taken out and put back at once stay silent and still: sounds and particles begin in a later phase.
     private void FillPool(string key, int copies)
     {
         if (gameAssets.ForceLoadAsset<SceneObject>(key) is not { } template) return;
         if (objectPoolManager.CountPooled(template) >= copies) return;
 
-        for (var i = 0; i < copies; i++) warmingUp.Add(objectPoolManager.Spawn(template));
-        foreach (var copy in warmingUp) objectPoolManager.Recycle(copy);
-        warmingUp.Clear();
+        // By the key, as play asks for them, so that the key is known from now on.
+        for (var i = 0; i < copies; i++)
+        {
+            if (objectPoolManager.SpawnLoaded(key) is { } copy) warmingUp.Add(copy);
+        }
     }
 
-    // A touch effect goes under its car, so each car's list of children grows to hold one now and not at the press.
-    private void MakeRoomUnderCars(string key)
+    // A touch effect goes under its car and a parked one's under its bay, so the lists of children of each grow to
+    // hold one now and not in play.
+    private void MakeRoomUnderCars()
     {
-        if (gameAssets.ForceLoadAsset<SceneObject>(key) is not { } template) return;
-        foreach (var car in carList) objectPoolManager.Recycle(objectPoolManager.Spawn(template, car.Transform));
+        foreach (var car in carList)
+        {
+            MakeRoomUnder(miscParam.touchVFXAddress, car.Transform);
+            if (car.Get<CarParking>()?.parkingPlace is { } bay) MakeRoomUnder(miscParam.doneVFXAddress, bay.Transform);
+        }
+    }
+
+    private void MakeRoomUnder(string key, Transform parent)
+    {
+        if (objectPoolManager.SpawnLoaded(key, parent) is { } effect) objectPoolManager.Recycle(effect);
     }
 
     private void ShowTouchVFX(SceneObject car, Color color)
