@@ -7,12 +7,16 @@ namespace Vorlane.Scripts.Core;
 /// </summary>
 public sealed class ObjectPoolManager
 {
+    private const int KeysAtFirst = 32;
+
     private readonly IGameAssets gameAssets;
     private readonly List<SceneObject> tempList = [];
     private readonly Dictionary<SceneObject, ObjectPool> templateToObjectPool = [];
     private readonly Dictionary<SceneObject, ObjectPool> spawnedObjToObjectPool = [];
-    private readonly Dictionary<string, SceneObject> cachedLoadedTemplate = [];
-    private readonly Dictionary<SceneObject, string> mapTemplateToKey = [];
+
+    // Effects are first spawned by key in play, so the maps of keys have room for a game's effects from the start.
+    private readonly Dictionary<string, SceneObject> cachedLoadedTemplate = new(KeysAtFirst);
+    private readonly Dictionary<SceneObject, string> mapTemplateToKey = new(KeysAtFirst);
     private SceneObject? currentRoot;
 
     public ObjectPoolManager(IGameAssets gameAssets) => (this.gameAssets, Instance) = (gameAssets, this);

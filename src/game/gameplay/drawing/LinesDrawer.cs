@@ -195,11 +195,8 @@ public sealed class LinesDrawer : UpdateableComponent
         if (gameAssets.ForceLoadAsset<SceneObject>(key) is not { } template) return;
         if (objectPoolManager.CountPooled(template) >= copies) return;
 
-        // By the key, as play asks for them, so that the key is known from now on.
-        for (var i = 0; i < copies; i++)
-        {
-            if (objectPoolManager.SpawnLoaded(key) is { } copy) warmingUp.Add(copy);
-        }
+        // By the template: a key that the pool knows would be released, with a warning, whenever its pool goes.
+        for (var i = 0; i < copies; i++) warmingUp.Add(objectPoolManager.Spawn(template));
     }
 
     // A touch effect goes under its car and a parked one's under its bay, so the lists of children of each grow to
@@ -215,7 +212,10 @@ public sealed class LinesDrawer : UpdateableComponent
 
     private void MakeRoomUnder(string key, Transform parent)
     {
-        if (objectPoolManager.SpawnLoaded(key, parent) is { } effect) objectPoolManager.Recycle(effect);
+        if (gameAssets.ForceLoadAsset<SceneObject>(key) is { } template)
+        {
+            objectPoolManager.Recycle(objectPoolManager.Spawn(template, parent));
+        }
     }
 
     private void ShowTouchVFX(SceneObject car, Color color)
