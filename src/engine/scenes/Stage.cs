@@ -28,6 +28,7 @@ public sealed class Stage
     /// <summary>Fills a list with the live objects that carry a tag, in the same order, and allocates nothing.</summary>
     public void FindTagged(string tag, List<SceneObject> found)
     {
+        ArgumentNullException.ThrowIfNull(found);
         found.Clear();
         foreach (var scene in scenes) CollectTagged(scene, tag, found);
         CollectTagged(Persistent, tag, found);

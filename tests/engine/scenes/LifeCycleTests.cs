@@ -112,5 +112,13 @@ public sealed class LifeCycleTests : EngineTest
         hidden.Transform.SetParent(new SceneObject("Garage") { Active = false }.Transform);
 
         Assert.Equal([car], App.Stage.FindTagged("Player"));
+
+        // The form that fills a list of the caller's empties it first, and finds the same in the same order.
+        var second = new SceneObject("Second") { Tag = "Player" };
+        second.Transform.SetParent(car.Transform);
+        List<SceneObject> found = [hidden];
+        App.Stage.FindTagged("Player", found);
+        Assert.Equal(App.Stage.FindTagged("Player"), found);
+        Assert.Throws<ArgumentNullException>(() => App.Stage.FindTagged("Player", null!));
     }
 }
