@@ -109,6 +109,7 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Null(pools.SpawnLoaded("Nothing"));
         app.Step();
         Assert.Null(pools.SpawnLoaded("Nothing"));
+        Assert.Null(pools.SpawnLoaded(null!));
         Assert.NotEmpty(app.TakeErrors());
     }
 
