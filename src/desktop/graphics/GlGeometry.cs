@@ -77,6 +77,18 @@ internal sealed unsafe class GlGeometry<TVertex> where TVertex : unmanaged
         WasDrawn = true;
     }
 
+    /// <summary>Draws so many indices of the bound geometry from one of them.</summary>
+    public void Draw(int firstIndex, int count)
+    {
+        if (count > 0)
+        {
+            var offset = (nint)firstIndex * (indexType == DrawElementsType.UnsignedInt ? sizeof(uint) : sizeof(ushort));
+            gl.DrawElements(PrimitiveType.Triangles, (uint)count, indexType, (void*)offset);
+        }
+
+        WasDrawn = true;
+    }
+
     public void Delete()
     {
         gl.DeleteVertexArray(array);

@@ -9,7 +9,7 @@ namespace Parkline.Desktop;
 /// </summary>
 public sealed unsafe class GlRenderer : IRenderer
 {
-    private const int ProgramCount = 3;
+    private const int ProgramCount = 5;
     private const int IndicesPerHandOver = 16_000;
     private const int SoftwareFrameBytes = 8 << 20;
 
@@ -22,6 +22,15 @@ public sealed unsafe class GlRenderer : IRenderer
     /// <summary>The shapes of a few paths: a band, its rim and its symbols each.</summary>
     private const int ShapesAhead = 16;
 
+    /// <summary>
+    /// How many settled triangles the kept shapes of a frame have before their picture is kept: fewer are drawn again
+    /// each frame for less than showing a picture costs. Half as many let it go again.
+    /// </summary>
+    private const int LeastPictured = 4000;
+
+    /// <summary>The indices of the last pair of settled triangles, which the rest of an opaque shape draws again.</summary>
+    private const int Seam = 6;
+
     private readonly GameWindow window;
     private readonly Rasterizer rasterizer;
     private readonly GL gl = GL.GetApi(GameWindow.GlFunction);
@@ -30,6 +39,8 @@ public sealed unsafe class GlRenderer : IRenderer
     private readonly GlProgram lit;
     private readonly GlProgram plain;
     private readonly GlProgram textured;
+    private readonly GlProgram cutOut;
+    private readonly GlProgram copy;
     private readonly GlGeometry<Vertex> flats;
     private readonly Dictionary<Mesh, GlGeometry<MeshVertex>> meshes = [];
     private readonly Dictionary<FlatShape, GlGeometry<Vertex>> shapes = new(KeptShapes);
@@ -40,6 +51,13 @@ public sealed unsafe class GlRenderer : IRenderer
     private readonly List<Solid> solids = [];
     private readonly List<bool> isSolidDrawn = [];
     private readonly LitParameters[] instances = new LitParameters[InstancesPerDraw];
+    private readonly SettledPicture settled;
+
+    // Kept shapes are held back from the first that may settle until something else is drawn, so that all that
+    // has settled is shown at once, before the rest of them in order.
+    private readonly List<KeptDraw> run = new(KeptShapes);
+    private readonly List<KeptDraw> settling = new(KeptShapes);
+    private readonly List<int> cuts = new(KeptShapes);
 
     private Matrix4x4 toClip;
     private Vector4 toSun;
@@ -48,7 +66,10 @@ public sealed unsafe class GlRenderer : IRenderer
     private bool? isSolid;
     private bool isMirrored;
     private bool isDepthUsed;
-    private bool isFilledOnce;
+    private bool? isFilledOnce;
+    private bool isInterface;
+    private bool isPictured;
+    private bool isWarmingUp;
     private int fillMark;
     private int indicesHeldBack;
 
@@ -63,9 +84,12 @@ public sealed unsafe class GlRenderer : IRenderer
 
         textures = new GlTextures(gl);
         scene = new SceneTarget(gl);
+        settled = new SettledPicture(gl, textures);
         lit = new GlProgram(gl, Shaders.LitVertex, Shaders.PlainFragment);
         plain = new GlProgram(gl, Shaders.FlatVertex, Shaders.PlainFragment);
         textured = new GlProgram(gl, Shaders.FlatVertex, Shaders.TexturedFragment);
+        cutOut = new GlProgram(gl, Shaders.FlatVertex, Shaders.CutOutFragment);
+        copy = new GlProgram(gl, Shaders.FlatVertex, Shaders.CopyFragment);
         flats = new GlGeometry<Vertex>(gl);
 
         // The first paths of a level take these, so that their first frame makes nothing.
@@ -81,12 +105,13 @@ public sealed unsafe class GlRenderer : IRenderer
     }
 
     /// <summary>How many OpenGL objects exist.</summary>
-    public int LiveObjectCount => ProgramCount + SceneTarget.ObjectCount + textures.Count
+    public int LiveObjectCount => ProgramCount + SceneTarget.ObjectCount + settled.ObjectCount + textures.Count
         + GlGeometry<Vertex>.ObjectCount * (1 + meshes.Count + shapes.Count + spareShapes.Count);
 
     public void BeginFrame(Color background)
     {
         window.ReclaimContext();
+        isInterface = false;
         BeginScene(background);
         HandOver();
         DeleteUnused(meshes, spares: null);
@@ -95,6 +120,7 @@ public sealed unsafe class GlRenderer : IRenderer
 
     public void BeginCamera(in Matrix4x4 viewProjection, Vector3 sunlight)
     {
+        EndRun();
         DrawSolids();
         if (isDepthUsed) Clear(ClearBufferMask.DepthBufferBit);
         (toClip, toSun, program) = (viewProjection, new Vector4(-sunlight, 0), null);
@@ -102,6 +128,8 @@ public sealed unsafe class GlRenderer : IRenderer
 
     public void BeginInterface()
     {
+        EndRun();
+        isInterface = true;
         DrawSolids();
         scene.Resolve(window.Left, window.Bottom);
         gl.Disable(EnableCap.DepthTest);
@@ -112,6 +140,7 @@ public sealed unsafe class GlRenderer : IRenderer
 
     public void Draw(Mesh mesh, in Matrix4x4 world, Color paint)
     {
+        EndRun();
         if (!meshes.TryGetValue(mesh, out var solid))
         {
             geometry = meshes[mesh] = solid = new GlGeometry<MeshVertex>(gl);
@@ -123,6 +152,7 @@ public sealed unsafe class GlRenderer : IRenderer
 
     public void Draw(Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<ushort> indices)
     {
+        EndRun();
         DrawSolids();
         var flat = texture is null ? plain : textured;
         SetSolid(false);
@@ -137,12 +167,6 @@ public sealed unsafe class GlRenderer : IRenderer
     public void Draw(Texture? texture, FlatShape shape)
     {
         DrawSolids();
-        var flat = texture is null ? plain : textured;
-        SetSolid(false);
-        SetFilledOnce(shape.IsOneColor && texture is null);
-        if (Use(flat)) flat.Set(toClip);
-        if (texture is not null) textures.Bind(texture);
-
         var isNew = !shapes.TryGetValue(shape, out var kept);
         if (isNew)
         {
@@ -150,12 +174,25 @@ public sealed unsafe class GlRenderer : IRenderer
         }
 
         Bind(kept!);
+        var cut = isNew ? 0 : shape.FirstChangedIndex;
         if (isNew || shape.FirstChangedVertex < shape.VertexCount || shape.FirstChangedIndex < shape.IndexCount)
         {
             kept!.Keep(shape, isNew);
         }
 
-        kept!.Draw();
+        kept!.WasDrawn = true;
+        var draw = new KeptDraw(shape, kept, texture, Rank: 0);
+        if (isInterface || settling.Count == SettledPicture.MostShapes)
+        {
+            if (run.Count == 0) DrawKept(draw);
+            else run.Add(draw);
+            return;
+        }
+
+        draw = draw with { Rank = settling.Count + 1 };
+        settling.Add(draw);
+        cuts.Add(cut);
+        run.Add(draw);
     }
 
     public Texture Rasterize(Sprite sprite, int width, int height) =>
@@ -169,6 +206,7 @@ public sealed unsafe class GlRenderer : IRenderer
 
     public Texture CaptureBlurred()
     {
+        EndRun();
         DrawSolids();
         using var screen = Rasterizer.NewBitmap(window.Width, window.Height);
         gl.ReadPixels(
@@ -189,20 +227,138 @@ public sealed unsafe class GlRenderer : IRenderer
         solid.Fill([default, default, default], [0, 1, 2], BufferUsageARB.StaticDraw);
         Draw(solid, Matrix4x4.Identity, Color.White);
         DrawFlats();
-        var shape = new FlatShape { IsOneColor = true };
-        for (var i = 0; i < 3; i++) shape.Add(default, 0);
-        shape.Join(0, 1, 2);
-        Draw(null, shape);
+
+        // Partly settled, so that the picture, its copy and the rest are drawn; then as few as are drawn directly.
+        foreach (var isPicture in (ReadOnlySpan<bool>)[true, false])
+        {
+            isWarmingUp = isPicture;
+            BeginCamera(Matrix4x4.Identity, Vector3.UnitZ);
+            foreach (var (paint, isOneColor) in new[] { ((Texture?)null, true), (texture, false) })
+            {
+                var shape = new FlatShape { IsOneColor = isOneColor };
+                for (var i = 0; i < 4; i++) shape.Add(new Vector3(i / 4f, i % 2 / 4f, 0), uint.MaxValue);
+                shape.Join(0, 1, 2);
+                shape.Join(1, 3, 2);
+                shape.Settle(3);
+                Draw(paint, shape);
+            }
+        }
+
         BeginInterface();
         DrawFlats();
         Release(texture);
         solid.Delete();
+        settled.Delete();
 
         void DrawFlats()
         {
             Draw(null, [default, default, default], [0, 1, 2]);
             Draw(texture, [default, default, default], [0, 1, 2]);
         }
+    }
+
+    // What settled goes into its picture and is shown, then each shape's unsettled rest and the other kept shapes.
+    private void EndRun()
+    {
+        if (run.Count == 0) return;
+
+        var triangles = 0;
+        foreach (var draw in settling) triangles += draw.Shape.SettledIndexCount / 3;
+        isPictured = triangles >= (isPictured ? LeastPictured / 2 : LeastPictured) || isWarmingUp;
+        if (!isPictured)
+        {
+            settled.Delete();
+            for (var i = 0; i < run.Count; i++) run[i] = run[i] with { Rank = 0 };
+        }
+        else if (settling.Count > 0)
+        {
+            if (settled.Update(settling, cuts, window.Width, window.Height, plain, cutOut, toClip))
+            {
+                scene.Begin(window);
+                gl.Enable(EnableCap.DepthTest);
+                (isSolid, isFilledOnce, program, geometry) = (null, null, null, null);
+            }
+
+            ShowSettled();
+            LendRanks();
+        }
+
+        foreach (var draw in run) DrawKept(draw);
+        run.Clear();
+        settling.Clear();
+        cuts.Clear();
+    }
+
+    // Where the rest of a shape that settles is drawn, the frame's stencil holds the picture's ranks for it. Each
+    // has its own part, for the ends of paths lie far apart, unless it is where the one before had its part.
+    private void LendRanks()
+    {
+        var (lentLow, lentHigh) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (var (shape, _, _, _) in settling)
+        {
+            if (shape.SettledIndexCount == shape.IndexCount) continue;
+
+            var rest = Math.Max(shape.SettledIndexCount - Seam, 0);
+            var (low, high) = SettledPicture.Extend(
+                new Vector3(float.MaxValue), new Vector3(float.MinValue), shape, rest, shape.IndexCount);
+            if (low.X > high.X || (Vector3.Min(low, lentLow) == lentLow && Vector3.Max(high, lentHigh) == lentHigh))
+            {
+                continue;
+            }
+
+            settled.LendRanks(settled.AreaOf(low, high, toClip));
+            (lentLow, lentHigh) = (low, high);
+        }
+
+        if (lentLow.X > lentHigh.X) return;
+        scene.Begin(window);
+
+        // The next shape that fills each pixel once finds the stencil cleared.
+        fillMark = byte.MaxValue;
+    }
+
+    private void DrawKept(KeptDraw draw)
+    {
+        var (shape, kept, texture, rank) = draw;
+        var from = rank > 0 ? shape.SettledIndexCount : 0;
+        if (from == shape.IndexCount) return;
+
+        var covers = SettledPicture.Covers(shape, texture);
+        var flat = texture is null ? plain : rank > 0 ? cutOut : textured;
+        SetSolid(false);
+        if (Use(flat)) flat.Set(toClip);
+        if (texture is not null) textures.Bind(texture);
+        Bind(kept);
+        if (rank == 0)
+        {
+            SetFilledOnce(covers);
+            kept.Draw(from, shape.IndexCount - from);
+            return;
+        }
+
+        // The copy is resolved, so its pixels blend whatever their samples hold. An opaque rest fills its own samples
+        // again, from the last pair of settled triangles on, so that where it lies over its settled part, and along the
+        // seam between them, each sample is as if all were drawn at once.
+        gl.Enable(EnableCap.StencilTest);
+        isFilledOnce = null;
+        if (covers) from = Math.Max(from - Seam, 0);
+        settled.Rank(rank, covers, isOwnAgain: true);
+        kept.Draw(from, shape.IndexCount - from);
+    }
+
+    // Each pixel of the rectangles takes the copy's pixel that it covers.
+    private void ShowSettled()
+    {
+        var vertices = settled.Cover(out var indices);
+        if (indices.IsEmpty) return;
+
+        SetSolid(false);
+        SetFilledOnce(false);
+        if (Use(copy)) copy.Set(toClip);
+        textures.Bind(settled.Copy!);
+        Bind(flats);
+        flats.Fill(vertices, indices, BufferUsageARB.StreamDraw);
+        flats.Draw();
     }
 
     private void BeginScene(Color background)
@@ -270,6 +426,8 @@ public sealed unsafe class GlRenderer : IRenderer
         count = 0;
         if (indicesHeldBack > IndicesPerHandOver) HandOver();
     }
+
+
 
     private readonly record struct Solid(GlGeometry<MeshVertex> Geometry, bool IsMirrored, LitParameters Parameters);
 

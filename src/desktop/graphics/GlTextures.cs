@@ -41,6 +41,20 @@ internal sealed unsafe class GlTextures(GL gl)
         return texture;
     }
 
+    /// <summary>Makes a texture for the renderer to draw into, read pixel for pixel.</summary>
+    public Texture Blank(int width, int height)
+    {
+        var texture = new Texture(gl.GenTexture(), width, height);
+        Count++;
+        Bind(texture);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Nearest);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Nearest);
+        gl.TexImage2D(
+            TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0,
+            PixelFormat.Rgba, PixelType.UnsignedByte, null);
+        return texture;
+    }
+
     public void Bind(Texture texture)
     {
         if (texture.Id != bound) gl.BindTexture(TextureTarget.Texture2D, bound = texture.Id);

@@ -8,7 +8,7 @@ internal sealed class SceneTarget(GL gl)
     /// <summary>A framebuffer and its two renderbuffers.</summary>
     public const int ObjectCount = 3;
 
-    private const uint Samples = 4;
+    public const uint Samples = 4;
 
     private readonly uint framebuffer = gl.GenFramebuffer();
     private readonly uint color = gl.GenRenderbuffer();

@@ -64,4 +64,26 @@ internal static class Shaders
 
         void main() { result = texture(picture, place) * tint; }
         """;
+
+    /// <summary>Each pixel takes the pixel of the texture that lies at the same place of the frame.</summary>
+    public const string CopyFragment = """
+        uniform sampler2D picture;
+        out vec4 result;
+
+        void main() { result = texelFetch(picture, ivec2(gl_FragCoord.xy), 0); }
+        """;
+
+    /// <summary>As <see cref="TexturedFragment"/>, but with nothing where the texture is clear, for the stencil.</summary>
+    public const string CutOutFragment = """
+        noperspective in vec2 place;
+        noperspective in vec4 tint;
+        uniform sampler2D picture;
+        out vec4 result;
+
+        void main()
+        {
+            result = texture(picture, place) * tint;
+            if (result.a == 0) discard;
+        }
+        """;
 }

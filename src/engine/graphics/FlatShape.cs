@@ -30,6 +30,12 @@ public sealed class FlatShape
     /// <summary>The first index that has changed since <see cref="MarkKept"/>.</summary>
     public int FirstChangedIndex { get; private set; }
 
+    /// <summary>
+    /// The triangles before this index stay as they are until the shape is cut before it, so a renderer may keep
+    /// their pixels instead of drawing them again.
+    /// </summary>
+    public int SettledIndexCount { get; private set; }
+
     /// <summary>Said by a renderer once it holds all that there is.</summary>
     public void MarkKept() => (FirstChangedVertex, FirstChangedIndex) = (VertexCount, IndexCount);
 
@@ -40,7 +46,11 @@ public sealed class FlatShape
         IndexCount = Math.Clamp(indexCount, 0, IndexCount);
         FirstChangedVertex = Math.Min(FirstChangedVertex, VertexCount);
         FirstChangedIndex = Math.Min(FirstChangedIndex, IndexCount);
+        SettledIndexCount = Math.Min(SettledIndexCount, IndexCount);
     }
+
+    /// <summary>Says that the first so many indices, a whole number of triangles, will not change.</summary>
+    public void Settle(int indexCount) => SettledIndexCount = Math.Clamp(indexCount - indexCount % 3, 0, IndexCount);
 
     public void Clear() => Truncate(0, 0);
 

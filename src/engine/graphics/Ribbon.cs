@@ -18,6 +18,7 @@ public sealed class Ribbon : Drawable
     private readonly List<(int Vertices, int Indices, float Next)> stampMarks = [];
 
     private int smoothedCount;
+    private int finishedCount = -1;
     private Look built;
 
     /// <summary>Add to the end only: when their number changes, the curve is made again from the last corner.</summary>
@@ -51,6 +52,12 @@ public sealed class Ribbon : Drawable
         stamps.Reserve(points, points * 3 / 2);
     }
 
+    /// <summary>
+    /// Says that no point will be added, so that all of the band may settle. A point that comes all the same is
+    /// shown, at the cost of drawing the whole band again once.
+    /// </summary>
+    public void Finish() => finishedCount = Points.Count;
+
     // The band is kept by the renderer and only its end is built again, so a point costs the same however long the
     // path has grown.
     internal override void DrawFlat(Batch batch, Camera camera)
@@ -63,10 +70,16 @@ public sealed class Ribbon : Drawable
         if (changed < curve.Count)
         {
             // Along a gradient, each colour depends on the length of the whole.
-            var bandChanged = Gradient.Start == Gradient.End ? changed : 0;
-            if (RimWidth > 0) rim.Build(curve, bandChanged, Width / 2 + RimWidth, new Gradient(RimColor, RimColor));
-            band.Build(curve, bandChanged, Width / 2, Gradient);
+            var isEven = Gradient.Start == Gradient.End;
+            var bandChanged = isEven ? changed : 0;
+            if (RimWidth > 0) rim.Build(curve, bandChanged, Width / 2 + RimWidth, new Gradient(RimColor, RimColor), isEven);
+            band.Build(curve, bandChanged, Width / 2, Gradient, isEven);
             BuildStamps(changed);
+        }
+
+        if (Points.Count == finishedCount)
+        {
+            foreach (var shape in (ReadOnlySpan<FlatShape>)[rim.Shape, band.Shape, stamps]) shape.Settle(shape.IndexCount);
         }
 
         // Where the band crosses itself, its pixels are filled once.
@@ -85,6 +98,7 @@ public sealed class Ribbon : Drawable
 
         var firstCorner = 1;
         var isWhole = again || Points.Count < smoothedCount || smoothedCount == 0;
+        if (Points.Count < smoothedCount) finishedCount = -1;
         if (isWhole)
         {
             curve.Clear();
@@ -150,6 +164,16 @@ public sealed class Ribbon : Drawable
 
             next -= length;
         }
+
+        // Those before the last stretch stay as they are when the next point comes. A stamp reaches a little way
+        // along the band, so only those so far back that the band beneath them has settled too settle.
+        var settled = curve.Count - 2;
+        for (var reach = 0f; settled > 0 && reach < Width; settled--)
+        {
+            reach += Vector3.Distance(curve[settled], curve[settled + 1]);
+        }
+
+        stamps.Settle(settled > 0 ? stampMarks[settled].Indices : 0);
     }
 
     private static float HeadingFrom(List<Vector3> curve, int index) =>
@@ -176,7 +200,10 @@ public sealed class Ribbon : Drawable
         }
 
         /// <summary>Builds the rungs again from the one before a changed point of the curve.</summary>
-        public void Build(List<Vector3> curve, int changed, float radius, Gradient gradient)
+        /// <param name="settles">
+        /// Whether the next point will leave the rungs before the last corner as they are, so that they may settle.
+        /// </param>
+        public void Build(List<Vector3> curve, int changed, float radius, Gradient gradient, bool settles)
         {
             var first = Math.Clamp(changed - 1, 0, Math.Max(rungs.Count - 1, 0));
             var (left, right, incoming) = (curve[0], curve[0], HeadingFrom(curve, 0) - MathF.PI);
@@ -212,6 +239,9 @@ public sealed class Ribbon : Drawable
 
                 incoming += turn;
             }
+
+            // A new point makes the old end a corner, and builds again from the rung before it.
+            Shape.Settle(settles && curve.Count > 2 ? rungs[curve.Count - 2].Indices : 0);
         }
     }
 }

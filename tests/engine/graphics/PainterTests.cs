@@ -87,10 +87,7 @@ public sealed class PainterTests : EngineTest
             { "name": "Whole", "components": { "Ribbon": { {{look}} } } }
             """);
 
-        // Gentle and sharp bends, a turn back on itself and a point that repeats.
-        List<Vector3> points =
-            [.. Enumerable.Range(0, 40).Select(i => new Vector3(MathF.Cos(i * 0.3f) * i / 8, i / 5f, 0))];
-        points.AddRange(new Vector3(0, 9, 0), new Vector3(0, 9, 0), new Vector3(4, 9, 0), new Vector3(1, 9, 0));
+        var points = Bends();
         var (grown, whole) = (Host.Find("Grown"), Host.Find("Whole"));
         foreach (var point in points)
         {
@@ -105,6 +102,40 @@ public sealed class PainterTests : EngineTest
 
         Assert.True(corners.Count > 1000);
         Assert.Equal(corners, screen.Corners);
+    }
+
+    [Fact]
+    public void What_a_growing_ribbon_has_settled_stays_as_it_was_and_all_of_it_settles_once_it_is_finished()
+    {
+        Show("""{ "name": "Path", "components": { "Ribbon": { "rimWidth": 0.1, "stamp": {}, "stampSpacing": 0.3 } } }""");
+        var ribbon = Host.Find("Path").Require<Ribbon>();
+        Dictionary<FlatShape, Vertex[]> settled = [];
+        foreach (var point in Bends())
+        {
+            ribbon.Points.Add(point);
+            Host.Step();
+            foreach (var shape in screen.Shapes)
+            {
+                var now = SettledCorners(shape);
+                if (settled.TryGetValue(shape, out var before)) Assert.Equal(before, now[..before.Length]);
+                settled[shape] = now;
+            }
+        }
+
+        Assert.Equal(3, screen.Shapes.Count);
+        Assert.All(screen.Shapes, shape => Assert.InRange(shape.SettledIndexCount, shape.IndexCount / 2, shape.IndexCount - 1));
+
+        ribbon.Finish();
+        Host.Step();
+        Assert.All(screen.Shapes, shape => Assert.Equal(shape.IndexCount, shape.SettledIndexCount));
+
+        // A point after all the same takes the band back to what the next one will leave as it is.
+        ribbon.Points.Add(new Vector3(3, 12, 0));
+        Host.Step();
+        Assert.All(screen.Shapes, shape => Assert.True(shape.SettledIndexCount < shape.IndexCount));
+
+        static Vertex[] SettledCorners(FlatShape shape) =>
+            [.. shape.Indices[..shape.SettledIndexCount].ToArray().Select(index => shape.Vertices[(int)index])];
     }
 
     [Fact]
@@ -154,5 +185,14 @@ public sealed class PainterTests : EngineTest
             """));
         Host.Spawn("Set");
         Host.Step();
+    }
+
+    // Gentle and sharp bends, a turn back on itself and a point that repeats.
+    private static List<Vector3> Bends()
+    {
+        List<Vector3> points =
+            [.. Enumerable.Range(0, 40).Select(i => new Vector3(MathF.Cos(i * 0.3f) * i / 8, i / 5f, 0))];
+        points.AddRange(new Vector3(0, 9, 0), new Vector3(0, 9, 0), new Vector3(4, 9, 0), new Vector3(1, 9, 0));
+        return points;
     }
 }

@@ -16,6 +16,9 @@ internal sealed class RecordingRenderer : IRenderer
     /// <summary>For each kept shape drawn in this frame, whether it said it is of one colour.</summary>
     public List<bool> OneColorShapes { get; } = [];
 
+    /// <summary>The kept shapes drawn in this frame.</summary>
+    public List<FlatShape> Shapes { get; } = [];
+
     public Matrix4x4 ViewProjection { get; private set; }
 
     public uint TexturesMade { get; private set; }
@@ -36,6 +39,7 @@ internal sealed class RecordingRenderer : IRenderer
         Calls.Clear();
         Corners.Clear();
         OneColorShapes.Clear();
+        Shapes.Clear();
     }
 
     public void BeginCamera(in Matrix4x4 viewProjection, Vector3 sunlight)
@@ -58,6 +62,7 @@ internal sealed class RecordingRenderer : IRenderer
     {
         Calls.Add(texture is null ? "plain" : textures[texture]);
         OneColorShapes.Add(shape.IsOneColor);
+        Shapes.Add(shape);
         foreach (var index in shape.Indices) Corners.Add(shape.Vertices[(int)index]);
     }
 

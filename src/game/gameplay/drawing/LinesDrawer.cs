@@ -164,6 +164,7 @@ public sealed class LinesDrawer : UpdateableComponent
         carList.Remove(car);
         car.Require<CarCrash>().DoneDrawLineOfThisCarAction();
         car.Require<CarMove>().SetLine(line.LineRenderer);
+        line.LineRenderer.Finish();
         screenToObjectPositionHelper.parkingPlace = null;
         if (carList.Count == 0) DoneDrawingSignalAction();
     }
