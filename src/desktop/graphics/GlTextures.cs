@@ -41,6 +41,21 @@ internal sealed unsafe class GlTextures(GL gl)
         return texture;
     }
 
+    /// <summary>Makes a texture whose pixels are still to be drawn, set up as the others are.</summary>
+    public Texture Make(int width, int height)
+    {
+        var texture = new Texture(gl.GenTexture(), width, height);
+        Count++;
+        Bind(texture);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)GLEnum.ClampToEdge);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
+        gl.TexImage2D(
+            TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0, PixelFormat.Bgra,
+            PixelType.UnsignedByte, null);
+        return texture;
+    }
+
     public void Bind(Texture texture)
     {
         if (texture.Id != bound) gl.BindTexture(TextureTarget.Texture2D, bound = texture.Id);
