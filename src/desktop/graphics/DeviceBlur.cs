@@ -60,7 +60,9 @@ internal sealed class DeviceBlur(GL gl, GlTextures textures)
     /// </summary>
     public Texture Capture(int left, int bottom, int pictureWidth, int pictureHeight)
     {
-        var (width, height) = (Math.Max(BlurredHeight * pictureWidth / pictureHeight, 1), BlurredHeight);
+        // A window of no height gives a copy one pixel wide, of nothing.
+        var height = BlurredHeight;
+        var width = pictureHeight > 0 ? Math.Max(height * pictureWidth / pictureHeight, 1) : 1;
         if ((between?.Width, between?.Height) != (width, height)) between = Resize(width, height);
         var blurred = textures.Make(width, height);
 
