@@ -84,19 +84,6 @@ public sealed class RasterizerTests
         Assert.True(picture.GetPixel(100, 78) is { Blue: > 240, Green: 0 });
     }
 
-    [Fact]
-    public void A_blurred_copy_is_upright_soft_and_keeps_its_colour_to_the_edge()
-    {
-        using var screen = Rasterizer.NewBitmap(540, 960);
-        screen.Erase(SKColors.White);
-        screen.Erase(SKColors.Red, new SKRectI(0, 0, 540, 480));
-        using var blurred = Rasterizer.Blur(screen);
-
-        Assert.Equal(SKColors.White, blurred.GetPixel(0, 0));
-        Assert.Equal(SKColors.Red, blurred.GetPixel(blurred.Width - 1, blurred.Height - 1));
-        Assert.InRange(blurred.GetPixel(0, blurred.Height / 2).Green, 80, 175);
-    }
-
     private static SKRectI InkBounds(SKBitmap picture) => picture.Pixels.Index()
         .Where(pixel => pixel.Item.Alpha > 127)
         .Select(pixel => SKRectI.Create(pixel.Index % picture.Width, pixel.Index / picture.Width, 1, 1))

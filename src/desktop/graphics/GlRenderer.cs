@@ -36,6 +36,7 @@ public sealed unsafe class GlRenderer : IRenderer
     private readonly GL gl = GL.GetApi(GameWindow.GlFunction);
     private readonly GlTextures textures;
     private readonly SceneTarget scene;
+    private readonly DeviceBlur blur;
     private readonly GlProgram lit;
     private readonly GlProgram plain;
     private readonly GlProgram textured;
@@ -85,6 +86,7 @@ public sealed unsafe class GlRenderer : IRenderer
         textures = new GlTextures(gl);
         scene = new SceneTarget(gl);
         settled = new SettledPicture(gl, textures);
+        blur = new DeviceBlur(gl, textures);
         lit = new GlProgram(gl, Shaders.LitVertex, Shaders.PlainFragment);
         plain = new GlProgram(gl, Shaders.FlatVertex, Shaders.PlainFragment);
         textured = new GlProgram(gl, Shaders.FlatVertex, Shaders.TexturedFragment);
@@ -105,7 +107,8 @@ public sealed unsafe class GlRenderer : IRenderer
     }
 
     /// <summary>How many OpenGL objects exist.</summary>
-    public int LiveObjectCount => ProgramCount + SceneTarget.ObjectCount + settled.ObjectCount + textures.Count
+    public int LiveObjectCount => ProgramCount + SceneTarget.ObjectCount + settled.ObjectCount
+        + DeviceBlur.ObjectCount + textures.Count
         + GlGeometry<Vertex>.ObjectCount * (1 + meshes.Count + shapes.Count + spareShapes.Count);
 
     public void BeginFrame(Color background)
@@ -218,11 +221,9 @@ public sealed unsafe class GlRenderer : IRenderer
     {
         EndRun();
         DrawSolids();
-        using var screen = Rasterizer.NewBitmap(window.Width, window.Height);
-        gl.ReadPixels(
-            window.Left, window.Bottom, (uint)screen.Width, (uint)screen.Height,
-            PixelFormat.Bgra, PixelType.UnsignedByte, (void*)screen.GetPixels());
-        return textures.Take(Rasterizer.Blur(screen));
+        var blurred = blur.Capture(window.Left, window.Bottom, window.Width, window.Height);
+        (program, geometry) = (null, null);
+        return blurred;
     }
 
     public void Release(Texture texture) => textures.Release(texture);
@@ -256,6 +257,9 @@ public sealed unsafe class GlRenderer : IRenderer
 
         BeginInterface();
         DrawFlats();
+        var blurred = CaptureBlurred();
+        Draw(blurred, [default, default, default], [0, 1, 2]);
+        Release(blurred);
         Release(texture);
         solid.Delete();
         settled.Delete();

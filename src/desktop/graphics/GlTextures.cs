@@ -47,17 +47,18 @@ internal sealed unsafe class GlTextures(GL gl)
         return texture;
     }
 
-    /// <summary>Makes a texture for the renderer to draw into, read pixel for pixel.</summary>
-    public Texture Blank(int width, int height)
+    /// <summary>Makes a texture whose pixels are still to be drawn, set up as the others are.</summary>
+    public Texture Make(int width, int height)
     {
         var texture = new Texture(gl.GenTexture(), width, height);
         Count++;
         Bind(texture);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Nearest);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Nearest);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)GLEnum.ClampToEdge);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
         gl.TexImage2D(
-            TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0,
-            PixelFormat.Rgba, PixelType.UnsignedByte, null);
+            TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0, PixelFormat.Bgra,
+            PixelType.UnsignedByte, null);
         return texture;
     }
 

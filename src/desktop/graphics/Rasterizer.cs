@@ -6,10 +6,6 @@ namespace Parkline.Desktop;
 /// <summary>Draws sprites and text into bitmaps with premultiplied alpha, and measures text.</summary>
 public sealed partial class Rasterizer : ITextMeasurer
 {
-    // The height of a blurred copy, and the standard deviation of its blur, in its own pixels.
-    private const int BlurredHeight = 192;
-    private const float BlurSigma = 2.5f;
-
     private readonly Dictionary<Font, SKFont> fonts = [];
     private readonly SKPaint white = new() { Color = SKColors.White, IsAntialias = true };
     private SKBitmap? lineBitmap;
@@ -19,7 +15,6 @@ public sealed partial class Rasterizer : ITextMeasurer
     public static void Preload()
     {
         using var text = new Rasterizer().Draw(new Font(), "Aa", 12);
-        using var blurred = Blur(text);
     }
 
     /// <summary>Draws a sprite, stretched to a size in pixels.</summary>
@@ -30,21 +25,6 @@ public sealed partial class Rasterizer : ITextMeasurer
         canvas.Clear();
         canvas.Scale(width / sprite.Size.X, height / sprite.Size.Y);
         foreach (var shape in sprite.Shapes) Draw(canvas, shape);
-        return bitmap;
-    }
-
-    /// <summary>A small, blurred, upright copy of a picture whose rows run from the bottom up.</summary>
-    public static SKBitmap Blur(SKBitmap picture)
-    {
-        var bitmap = NewBitmap(Math.Max(BlurredHeight * picture.Width / picture.Height, 1), BlurredHeight);
-        using var small = picture.Resize(bitmap.Info, new SKSamplingOptions(SKFilterMode.Linear));
-        using var image = SKImage.FromBitmap(small);
-        using var blur = SKImageFilter.CreateBlur(BlurSigma, BlurSigma, SKShaderTileMode.Clamp, null, small.Info.Rect);
-        using var paint = new SKPaint { ImageFilter = blur };
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Black);
-        canvas.Scale(1, -1, 0, BlurredHeight / 2f);
-        canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, paint);
         return bitmap;
     }
 

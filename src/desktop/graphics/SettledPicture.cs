@@ -281,7 +281,7 @@ internal sealed unsafe class SettledPicture(GL gl, GlTextures textures)
         // As the frame's, so that the ranks can be copied into it.
         Attach(stencil, InternalFormat.Depth24Stencil8, FramebufferAttachment.DepthStencilAttachment);
 
-        Copy = textures.Blank(width, height);
+        Copy = textures.Make(width, height);
         copyFramebuffer = gl.GenFramebuffer();
 
         columns = (width + Tile - 1) / Tile;

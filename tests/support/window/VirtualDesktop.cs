@@ -66,22 +66,35 @@ public sealed class VirtualDesktop : IDisposable
     public string[] Xdotool(string arguments) => ChildProcess.Run(["xdotool", .. arguments.Split(' ')], Environment);
 
     /// <summary>The colour that the display shows now at a point, counted from its upper left corner.</summary>
-    public Color ColorAt(int x, int y)
+    public Color ColorAt(int x, int y) => PictureOf(new Rectangle(x, y, 1, 1))[0, 0];
+
+    /// <summary>The colours that the display shows now in an area, by column and row from its upper left corner.</summary>
+    public Color[,] PictureOf(Rectangle area)
     {
         // The server draws into this file, an X window dump of 32 bits a pixel.
         const int colorEntrySize = 12;
         using var dump = File.OpenHandle(home["Xvfb_screen0"]);
         var (headerSize, bytesPerRow, colorEntries) = (Header(0), Header(12), Header(19));
-        var pixel = WordAt(headerSize + colorEntries * colorEntrySize + y * bytesPerRow + x * sizeof(int));
-        return new Color(pixel[2] / 255f, pixel[1] / 255f, pixel[0] / 255f);
+        var picture = new Color[area.Width, area.Height];
+        var row = new byte[area.Width * sizeof(int)];
+        for (var y = 0; y < area.Height; y++)
+        {
+            var offset = headerSize + colorEntries * colorEntrySize + (area.Y + y) * bytesPerRow + area.X * sizeof(int);
+            RandomAccess.Read(dump, row, offset);
+            for (var x = 0; x < area.Width; x++)
+            {
+                var pixel = row.AsSpan(x * sizeof(int));
+                picture[x, y] = new Color(pixel[2] / 255f, pixel[1] / 255f, pixel[0] / 255f);
+            }
+        }
 
-        int Header(int field) => BinaryPrimitives.ReadInt32BigEndian(WordAt(field * sizeof(int)));
+        return picture;
 
-        byte[] WordAt(int offset)
+        int Header(int field)
         {
             var word = new byte[sizeof(int)];
-            RandomAccess.Read(dump, word, offset);
-            return word;
+            RandomAccess.Read(dump, word, field * sizeof(int));
+            return BinaryPrimitives.ReadInt32BigEndian(word);
         }
     }
 
