@@ -52,6 +52,26 @@ public sealed class RasterizerTests
     }
 
     [Fact]
+    public void A_line_drawn_into_a_larger_corner_is_the_same_line_in_its_middle()
+    {
+        var font = new Font { Families = ["Quicksand"], Weight = 700 };
+        using var fresh = rasterizer.Draw(font, "7", 60);
+        var (width, height) = (fresh.Width + 20, fresh.Height + 6);
+        var reused = rasterizer.DrawInPlace(font, "7", 60, width, height, out var size);
+
+        Assert.Equal(new SKSizeI(width, height), size);
+        for (var y = 0; y < size.Height; y++)
+        {
+            for (var x = 0; x < size.Width; x++)
+            {
+                var (freshX, freshY) = (x - 10, y - 3);
+                var inFresh = freshX >= 0 && freshX < fresh.Width && freshY >= 0 && freshY < fresh.Height;
+                Assert.Equal(inFresh ? fresh.GetPixel(freshX, freshY) : SKColors.Empty, reused.GetPixel(x, y));
+            }
+        }
+    }
+
+    [Fact]
     public void A_sprite_is_stretched_with_its_fill_over_its_stroke()
     {
         var fill = new Gradient(Color.Red, new Color(0, 0, 1));

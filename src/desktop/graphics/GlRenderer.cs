@@ -207,6 +207,16 @@ public sealed unsafe class GlRenderer : IRenderer
         return textures.Copy(bitmap, size);
     }
 
+    // A texture of the very size is filled again, so that a text that changes in play makes nothing.
+    public Texture Rasterize(Font font, string line, float pixelSize, Texture replaced)
+    {
+        var bitmap = rasterizer.DrawInPlace(font, line, pixelSize, replaced.Width, replaced.Height, out var size);
+        if (size.Width == replaced.Width && size.Height == replaced.Height) return textures.CopyInto(replaced, bitmap);
+
+        Release(replaced);
+        return textures.Copy(bitmap, size);
+    }
+
     public Texture CaptureBlurred()
     {
         EndRun();

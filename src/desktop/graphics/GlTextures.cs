@@ -29,13 +29,19 @@ internal sealed unsafe class GlTextures(GL gl)
     {
         var texture = new Texture(gl.GenTexture(), corner.Width, corner.Height);
         Count++;
+        return CopyInto(texture, bitmap);
+    }
+
+    /// <summary>Fills a texture anew from the upper left corner of a bitmap of its size or more.</summary>
+    public Texture CopyInto(Texture texture, SKBitmap bitmap)
+    {
         Bind(texture);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)GLEnum.ClampToEdge);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
         gl.PixelStore(PixelStoreParameter.UnpackRowLength, bitmap.RowBytes / bitmap.BytesPerPixel);
         gl.TexImage2D(
-            TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)corner.Width, (uint)corner.Height, 0,
+            TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture.Width, (uint)texture.Height, 0,
             PixelFormat.Bgra, PixelType.UnsignedByte, (void*)bitmap.GetPixels());
         gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
         return texture;

@@ -49,9 +49,16 @@ public sealed partial class Rasterizer : ITextMeasurer
     /// Draws a line as <see cref="Draw(Font, string, float)"/> does, into the upper left corner of a bitmap that the
     /// next line is drawn into again, so that a text changing in play makes nothing.
     /// </summary>
-    public SKBitmap DrawInPlace(Font font, string line, float pixelSize, out SKSizeI size)
+    public SKBitmap DrawInPlace(Font font, string line, float pixelSize, out SKSizeI size) =>
+        DrawInPlace(font, line, pixelSize, 0, 0, out size);
+
+    /// <summary>Draws a line in place as the other overload does, centred in a corner at least so large.</summary>
+    public SKBitmap DrawInPlace(
+        Font font, string line, float pixelSize, int leastWidth, int leastHeight, out SKSizeI size)
     {
-        (var face, size, var origin) = Place(font, line, pixelSize);
+        (var face, var fitted, var origin) = Place(font, line, pixelSize);
+        size = new SKSizeI(Math.Max(fitted.Width, leastWidth), Math.Max(fitted.Height, leastHeight));
+        origin.Offset((size.Width - fitted.Width) / 2, (size.Height - fitted.Height) / 2);
         var canvas = CanvasOfSize(size);
         canvas.Save();
         canvas.ClipRect(SKRect.Create(size.Width, size.Height));

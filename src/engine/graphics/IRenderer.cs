@@ -37,6 +37,16 @@ public interface IRenderer
     /// <summary>Rasterises one line in white, centred in the texture by its width and its capitals.</summary>
     Texture Rasterize(Font font, string line, float pixelSize);
 
+    /// <summary>
+    /// Rasterises one line as the other overload does, in place of a texture that is not needed any more. The renderer
+    /// may draw into that texture and return it, with the line centred in it as in a texture of its own.
+    /// </summary>
+    Texture Rasterize(Font font, string line, float pixelSize, Texture replaced)
+    {
+        Release(replaced);
+        return Rasterize(font, line, pixelSize);
+    }
+
     /// <summary>A small, blurred copy of what has been drawn in this frame so far.</summary>
     Texture CaptureBlurred();
 

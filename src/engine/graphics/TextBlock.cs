@@ -15,7 +15,10 @@ internal sealed class TextBlock
     private static readonly Font SystemFont = new();
 
     private readonly List<(string Text, float Width)> lines = [];
-    private readonly List<Texture?> textures = [];
+    private List<Texture?> textures = [];
+
+    // The textures of the text before, which the renderer may draw the new lines into.
+    private List<Texture?> retired = [];
     private (string Text, Font Font, float Size, float MaxWidth) content;
     private float rasterScale;
 
@@ -35,7 +38,7 @@ internal sealed class TextBlock
         Batch batch, in Matrix4x4 matrix, Rect area, TextAlign align, Color color, float pixelsPerUnit,
         bool snap = false)
     {
-        if (pixelsPerUnit != rasterScale) Rasterize(pixelsPerUnit);
+        Prepare(pixelsPerUnit);
 
         var share = (int)align / 2f;
         for (var i = 0; i < lines.Count; i++)
@@ -54,17 +57,22 @@ internal sealed class TextBlock
         }
     }
 
+    /// <summary>Rasterises the lines for this scale, unless they are already.</summary>
+    public void Prepare(float pixelsPerUnit)
+    {
+        if (pixelsPerUnit != rasterScale) Rasterize(pixelsPerUnit);
+    }
+
     public void ReleaseTextures()
     {
-        foreach (var texture in textures) App.Painter.Release(texture);
-        textures.Clear();
-        rasterScale = 0;
+        Retire();
+        ReleaseRetired();
     }
 
     // A text that changes in play, such as a count, is one line that is not wrapped: it is taken as it stands.
     private void BreakLines((string Text, Font Font, float Size, float MaxWidth) text)
     {
-        ReleaseTextures();
+        Retire();
         lines.Clear();
         string[] paragraphs = text.Text.Contains('\n') ? text.Text.Split('\n') : [];
         for (var i = 0; i < Math.Max(paragraphs.Length, 1); i++)
@@ -98,14 +106,40 @@ internal sealed class TextBlock
         float WidthOf(string line) => App.Platform.TextMeasurer.Width(text.Font, line, text.Size);
     }
 
+    // A text that changes in play, such as a count, has its line drawn into the texture of the line before.
     private void Rasterize(float pixelsPerUnit)
     {
-        ReleaseTextures();
+        Retire();
         rasterScale = pixelsPerUnit;
-        var pixelSize = content.Size * pixelsPerUnit;
-        foreach (var (line, _) in lines)
+        var (renderer, pixelSize) = (App.Platform.Renderer!, content.Size * pixelsPerUnit);
+        for (var i = 0; i < lines.Count; i++)
         {
-            textures.Add(line.Length == 0 ? null : App.Platform.Renderer!.Rasterize(content.Font, line, pixelSize));
+            var (line, before) = (lines[i].Text, i < retired.Count ? retired[i] : null);
+            if (line.Length == 0) textures.Add(null);
+            else if (before is null) textures.Add(renderer.Rasterize(content.Font, line, pixelSize));
+            else
+            {
+                textures.Add(renderer.Rasterize(content.Font, line, pixelSize, before));
+                retired[i] = null;
+            }
         }
+
+        ReleaseRetired();
+    }
+
+    // Keeps the textures for the next rasterising, and lets go of any that were kept before.
+    private void Retire()
+    {
+        rasterScale = 0;
+        if (textures.Count == 0) return;
+
+        ReleaseRetired();
+        (textures, retired) = (retired, textures);
+    }
+
+    private void ReleaseRetired()
+    {
+        foreach (var texture in retired) App.Painter.Release(texture);
+        retired.Clear();
     }
 }

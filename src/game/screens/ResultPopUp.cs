@@ -31,12 +31,24 @@ public sealed class ResultPopUpPresenter(
     private static readonly Color Collected = Color.Parse("#FFFFFF");
     private static readonly Color Missed = Color.Parse("#000000");
 
+    // Made once: a method becomes a new delegate each time that it is connected or disconnected, in the frame that
+    // opens the popup.
+    private Action? backToHome;
+    private Action? nextLevel;
+    private Action? replay;
+
+    private Action BackToHome => backToHome ??= OnClickBackToHomeButton;
+
+    private Action NextLevel => nextLevel ??= OnClickNextLevelButton;
+
+    private Action Replay => replay ??= OnClickReplayButton;
+
     public override void BindData(ResultModel popupModel)
     {
         Disconnect();
-        View.BackToHomeBtn.Clicked.Add(OnClickBackToHomeButton);
-        View.NextLevelBtn.Clicked.Add(OnClickNextLevelButton);
-        View.ReplayBtn.Clicked.Add(OnClickReplayButton);
+        View.BackToHomeBtn.Clicked.Add(BackToHome);
+        View.NextLevelBtn.Clicked.Add(NextLevel);
+        View.ReplayBtn.Clicked.Add(Replay);
         ShowStarResult(popupModel);
     }
 
@@ -48,9 +60,9 @@ public sealed class ResultPopUpPresenter(
 
     private void Disconnect()
     {
-        View.BackToHomeBtn.Clicked.Remove(OnClickBackToHomeButton);
-        View.NextLevelBtn.Clicked.Remove(OnClickNextLevelButton);
-        View.ReplayBtn.Clicked.Remove(OnClickReplayButton);
+        View.BackToHomeBtn.Clicked.Remove(BackToHome);
+        View.NextLevelBtn.Clicked.Remove(NextLevel);
+        View.ReplayBtn.Clicked.Remove(Replay);
     }
 
     private void ShowStarResult(ResultModel popupModel)

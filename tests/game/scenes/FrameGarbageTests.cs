@@ -42,4 +42,25 @@ public class FrameGarbageTests
             frames++;
         }
     }
+
+    [Fact]
+    public void Binding_the_result_again_in_the_frame_that_opens_it_allocates_nothing()
+    {
+        using var game = HeadlessGame.Start(level: BusiestLevel);
+        Assert.True(game.Wins(Routes.Winning[BusiestLevel]));
+        game.Run(seconds: 4);
+        var result = Assert.IsType<ResultPopUpPresenter>(
+            App.Stage.FindAll<ScreenManager>().Single().CurrentActiveScreen.CurrentValue);
+
+        var model = new ResultModel { StarCollected = 2 };
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        result.BindData(model);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Bound twice, a button still leads on once: after the last level comes the first.
+        var resets = game.Heard<ResetLevelSignal>();
+        game.Click("Next");
+        Assert.Equal(resets + 1, game.Heard<ResetLevelSignal>());
+        Assert.Equal(0, game.Progress.CurrentLevel);
+    }
 }
