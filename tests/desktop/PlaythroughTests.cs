@@ -5,7 +5,7 @@ public class PlaythroughTests
     [Fact]
     public void A_level_won_in_the_real_window_is_remembered_with_its_stars()
     {
-        var (play, path, next, blueCar) = Rehearse();
+        var (play, path, next, blueCar, blueBay) = Rehearse();
         using var desktop = new VirtualDesktop();
         using (var game = desktop.Start())
         {
@@ -23,6 +23,9 @@ public class PlaythroughTests
         {
             PressPlay(game, play);
             Assert.True(game.ColorAt(blueCar) is { B: > 0.8f, R: < 0.4f }, "The second level's blue car is on screen.");
+
+            // Its level is built before the first frame, while the shaders are made, and its sprites with it.
+            Assert.True(game.ColorAt(blueBay) is { B: > 0.5f }, "The blue car's bay shows its sprite.");
             game.Close();
             Assert.Equal(0, game.WaitForExit());
         }
@@ -40,7 +43,7 @@ public class PlaythroughTests
     }
 
     /// <summary>Plays the same without a window, to learn where things are.</summary>
-    private static (Vector2 Play, List<Vector2> Path, Vector2 Next, Vector2 BlueCar) Rehearse()
+    private static (Vector2 Play, List<Vector2> Path, Vector2 Next, Vector2 BlueCar, Vector2 BlueBay) Rehearse()
     {
         using var game = new HeadlessGame();
         var play = ClickAndLocate("Play");
@@ -48,7 +51,8 @@ public class PlaythroughTests
         game.Draw(Routes.Winning[0]);
         var next = ClickAndLocate("Next");
         var bonnet = Vector3.Transform(new Vector3(0, 0.7f, 0.8f), Level.Car("Blue").Transform.Matrix);
-        return (play, path, next, Camera.Main!.ToScreen(bonnet));
+        var bay = Level.Car("Blue").Require<CarParking>().parkingPlace.Transform.Position;
+        return (play, path, next, Camera.Main!.ToScreen(bonnet), Camera.Main.ToScreen(bay));
 
         Vector2 ClickAndLocate(string button)
         {

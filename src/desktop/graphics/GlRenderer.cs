@@ -198,11 +198,16 @@ public sealed unsafe class GlRenderer : IRenderer
         run.Add(draw);
     }
 
-    public Texture Rasterize(Sprite sprite, int width, int height) =>
-        textures.Take(Rasterizer.Draw(sprite, GlTextures.Side(width), GlTextures.Side(height)));
+    // A texture may be asked for outside a frame, while the shaders are still being made on another thread.
+    public Texture Rasterize(Sprite sprite, int width, int height)
+    {
+        window.ReclaimContext();
+        return textures.Take(Rasterizer.Draw(sprite, GlTextures.Side(width), GlTextures.Side(height)));
+    }
 
     public Texture Rasterize(Font font, string line, float pixelSize)
     {
+        window.ReclaimContext();
         var bitmap = rasterizer.DrawInPlace(font, line, pixelSize, out var size);
         return textures.Copy(bitmap, size);
     }
@@ -210,6 +215,7 @@ public sealed unsafe class GlRenderer : IRenderer
     // A texture of the very size is filled again, so that a text that changes in play makes nothing.
     public Texture Rasterize(Font font, string line, float pixelSize, Texture replaced)
     {
+        window.ReclaimContext();
         var bitmap = rasterizer.DrawInPlace(font, line, pixelSize, replaced.Width, replaced.Height, out var size);
         if (size.Width == replaced.Width && size.Height == replaced.Height) return textures.CopyInto(replaced, bitmap);
 
@@ -226,7 +232,11 @@ public sealed unsafe class GlRenderer : IRenderer
         return blurred;
     }
 
-    public void Release(Texture texture) => textures.Release(texture);
+    public void Release(Texture texture)
+    {
+        window.ReclaimContext();
+        textures.Release(texture);
+    }
 
     // Drivers compile a shader when it is first used with a combination of states, so use them all once now.
     private void WarmUp()

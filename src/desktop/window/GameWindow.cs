@@ -19,6 +19,7 @@ public sealed unsafe class GameWindow : IDisplay, IDisposable
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* context;
     private Task? loan;
+    private int borrower;
     private float density;
     private int wholeHeight;
 
@@ -119,16 +120,17 @@ public sealed unsafe class GameWindow : IDisplay, IDisposable
         SDL_GL_MakeCurrent(window, null);
         loan = Task.Run(() =>
         {
+            borrower = Environment.CurrentManagedThreadId;
             SDL_GL_MakeCurrent(window, context);
             Log.Guard(work, work => work());
             SDL_GL_MakeCurrent(window, null);
         });
     }
 
-    /// <summary>Waits for the context, if it is lent.</summary>
+    /// <summary>Waits for the context, if it is lent to another thread.</summary>
     internal void ReclaimContext()
     {
-        if (loan is null) return;
+        if (loan is null || Environment.CurrentManagedThreadId == borrower) return;
         loan.Wait();
         loan = null;
         SDL_GL_MakeCurrent(window, context);

@@ -18,4 +18,7 @@ public abstract class Drawable : Component
     protected override void OnDisable() => App.Painter.Drawables.Remove(this);
 
     internal abstract void DrawFlat(Batch batch, Camera camera);
+
+    /// <summary>Makes the textures that drawing for this camera uses, whether or not the object shows yet.</summary>
+    internal virtual void Prepare(Batch batch, Camera camera) { }
 }

@@ -82,7 +82,7 @@ public sealed class Emitter : Drawable
 
     internal override void DrawFlat(Batch batch, Camera camera)
     {
-        var texture = batch.TextureOf(Sprite, new Vector2(Math.Max(Size.X, Size.Y) * camera.PixelsPerUnit));
+        var texture = TextureOf(batch, camera);
         var facing = Matrix4x4.CreateFromQuaternion((Flat ? Transform : camera.Transform).Rotation);
         foreach (ref readonly var particle in particles.AsSpan(0, alive))
         {
@@ -94,6 +94,11 @@ public sealed class Emitter : Drawable
             batch.Quad(texture, matrix, new Rect(-half, half), particle.Color.Faded(Math.Min(1, 2 * (1 - share))));
         }
     }
+
+    internal override void Prepare(Batch batch, Camera camera) => TextureOf(batch, camera);
+
+    private Texture TextureOf(Batch batch, Camera camera) =>
+        batch.TextureOf(Sprite, new Vector2(Math.Max(Size.X, Size.Y) * camera.PixelsPerUnit));
 
     private void Advance(float elapsed)
     {

@@ -25,11 +25,7 @@ public sealed class Painter
     {
         if (renderer is null || batch is null) return;
 
-        // A sprite described inside a template is a new one in each scene, so its textures would pile up.
-        var painting = (App.Display.Width, App.Display.Height, App.Stage.ActiveScene);
-        if (painting != painted) batch.ReleaseTextures();
-        painted = painting;
-
+        KeepTexturesOfThisScene(batch);
         var main = Camera.Main;
         renderer.BeginFrame(main?.Background ?? Color.Black);
         if (main is not null)
@@ -46,9 +42,63 @@ public sealed class Painter
         batch.Flush();
     }
 
+    /// <summary>
+    /// Rasterises the sprites that every object of the open scenes, switched on or off, would show through the main
+    /// camera and its overlays, so that switching one on in play makes no texture. A level calls this once built.
+    /// </summary>
+    public void Prepare()
+    {
+        if (batch is null || Camera.Main is not { } main) return;
+
+        KeepTexturesOfThisScene(batch);
+        foreach (var scene in App.Stage.Scenes) Prepare(scene, main, batch);
+        Prepare(App.Stage.Persistent, main, batch);
+    }
+
+    /// <summary>Rasterises a sprite for a thing of this size in the world, as the main camera would show it.</summary>
+    public void Prepare(Sprite sprite, Vector2 size)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        if (batch is null || Camera.Main is not { } main) return;
+
+        KeepTexturesOfThisScene(batch);
+        batch.TextureOf(sprite, size * main.PixelsPerUnit);
+    }
+
     internal void Release(Texture? texture)
     {
         if (texture is not null) renderer?.Release(texture);
+    }
+
+    // A sprite described inside a template is a new one in each scene, so its textures would pile up.
+    private void KeepTexturesOfThisScene(Batch sprites)
+    {
+        var painting = (App.Display.Width, App.Display.Height, App.Stage.ActiveScene);
+        if (painting != painted) sprites.ReleaseTextures();
+        painted = painting;
+    }
+
+    private static void Prepare(Scene scene, Camera main, Batch sprites)
+    {
+        foreach (var root in scene.RootList) Prepare(root, main, sprites);
+    }
+
+    private static void Prepare(SceneObject item, Camera main, Batch sprites)
+    {
+        if (item.IsDoomed) return;
+
+        var parts = item.Components;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            if (parts[i] is not Drawable drawable) continue;
+            if (main.Mask.Contains(item.Layer)) drawable.Prepare(sprites, main);
+            foreach (var overlay in main.Stack)
+            {
+                if (overlay.Mask.Contains(item.Layer)) drawable.Prepare(sprites, overlay);
+            }
+        }
+
+        foreach (var child in item.Transform.Children) Prepare(child.Owner, main, sprites);
     }
 
     private void Paint(Camera camera, IRenderer target, Batch flats)

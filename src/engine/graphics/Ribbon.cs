@@ -90,6 +90,12 @@ public sealed class Ribbon : Drawable
         if (Stamp is not null) batch.Draw(batch.TextureOf(Stamp, new Vector2(Width * camera.PixelsPerUnit)), stamps);
     }
 
+    // The stamp's texture, as drawing makes it.
+    internal override void Prepare(Batch batch, Camera camera)
+    {
+        if (Stamp is not null) batch.TextureOf(Stamp, new Vector2(Width * camera.PixelsPerUnit));
+    }
+
     // Each corner is replaced by a parabola between the two stretches that meet there. A new point changes only the
     // last corner and the end. Returns the first point of the curve that changed, or its length when none did.
     private int Smooth(bool again)

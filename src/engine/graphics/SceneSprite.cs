@@ -10,6 +10,10 @@ public sealed class SceneSprite : Drawable
 
     public Color Color { get; set; } = Color.White;
 
-    internal override void DrawFlat(Batch batch, Camera camera) => batch.Quad(
-        batch.TextureOf(Sprite, Size * camera.PixelsPerUnit), Transform.Matrix, new Rect(-Size / 2, Size / 2), Color);
+    internal override void DrawFlat(Batch batch, Camera camera) =>
+        batch.Quad(TextureOf(batch, camera), Transform.Matrix, new Rect(-Size / 2, Size / 2), Color);
+
+    internal override void Prepare(Batch batch, Camera camera) => TextureOf(batch, camera);
+
+    private Texture TextureOf(Batch batch, Camera camera) => batch.TextureOf(Sprite, Size * camera.PixelsPerUnit);
 }

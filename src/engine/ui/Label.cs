@@ -39,7 +39,12 @@ public sealed class Label : UiGraphic, ILayoutElement
 
     internal override void Draw(Batch batch, in UiPlacement placement)
     {
-        if (placement.Opacity <= 0) return;
+        // A hidden view's lines are rasterised while it waits, so that the frame which shows it makes none.
+        if (placement.Opacity <= 0)
+        {
+            Lines.Prepare(placement.PixelsPerUnit);
+            return;
+        }
 
         if (Shadow is { } shadow) Draw(batch, placement, shadow, new Vector2(0, -0.06f * Size));
         Draw(batch, placement, Color, Vector2.Zero);

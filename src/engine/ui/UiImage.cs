@@ -16,7 +16,12 @@ public sealed class UiImage : UiGraphic
     internal override void Draw(Batch batch, in UiPlacement placement)
     {
         var color = Color.Faded(placement.Opacity);
-        if (color.A <= 0) return;
+        if (color.A <= 0)
+        {
+            // A hidden view's textures are made while it waits, so that the frame which shows it makes none.
+            if (Picture is null && Sprite is not null) TextureOf(batch, Sprite, placement);
+            return;
+        }
 
         var whole = UiTransform.Rect;
         var shown = new Rect(Vector2.Zero, new Vector2(FillAmount, 1));
@@ -31,14 +36,13 @@ public sealed class UiImage : UiGraphic
         }
         else
         {
-            var texture = batch.TextureOf(Sprite, whole.Size * placement.PixelsPerUnit);
-            batch.Quad(texture, placement.Matrix, area, color, shown);
+            batch.Quad(TextureOf(batch, Sprite, placement), placement.Matrix, area, color, shown);
         }
     }
 
-    private static void DrawSliced(Batch batch, Sprite sprite, in UiPlacement placement, Rect area, Color color)
+    private void DrawSliced(Batch batch, Sprite sprite, in UiPlacement placement, Rect area, Color color)
     {
-        var texture = batch.TextureOf(sprite, sprite.Size * placement.PixelsPerUnit);
+        var texture = TextureOf(batch, sprite, placement);
 
         // Where the rim has no room it shrinks on both axes, so that round corners stay round.
         var rim = new Vector2(Math.Min(sprite.Border, Math.Min(area.Size.X, area.Size.Y) / 2));
@@ -48,6 +52,10 @@ public sealed class UiImage : UiGraphic
             batch.Quad(texture, placement.Matrix, Slice(area, rim, i % 3, i / 3), color, region);
         }
     }
+
+    // A sliced sprite is rasterised at its own size and stretched between its rims; any other at the rectangle's.
+    private Texture TextureOf(Batch batch, Sprite sprite, in UiPlacement placement) => batch.TextureOf(
+        sprite, (sprite.Border > 0 ? sprite.Size : UiTransform.Rect.Size) * placement.PixelsPerUnit);
 
     private static Rect Slice(Rect whole, Vector2 rim, int column, int row)
     {

@@ -60,6 +60,7 @@ public sealed class LinesDrawer : UpdateableComponent
         GetCarList();
         LoadVFX();
         lineFactory.Prepare(carList.Count);
+        PrepareTextures();
     }
 
     protected override void Enable()
@@ -189,6 +190,18 @@ public sealed class LinesDrawer : UpdateableComponent
         foreach (var copy in warmingUp) objectPoolManager.Recycle(copy);
         warmingUp.Clear();
         MakeRoomUnderCars();
+    }
+
+    // What play switches on shows in that very frame, so its sprites are rasterised with the level: the effects in
+    // the pools, and each car's symbol, which its path is stamped with at the path's width.
+    private void PrepareTextures()
+    {
+        foreach (var car in carList)
+        {
+            if (car.Get<CarMove>()?.lineSymbol is { } symbol) App.Painter.Prepare(symbol, new Vector2(miscParam.lineWidth));
+        }
+
+        App.Painter.Prepare();
     }
 
     private void FillPool(string key, int copies)
