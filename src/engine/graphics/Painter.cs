@@ -5,7 +5,9 @@ public sealed class Painter
 {
     private readonly IRenderer? renderer;
     private readonly Batch? batch;
+    private readonly List<(Sprite Sprite, Vector2 Size)> spritesDue = new(8);
     private (int Width, int Height, Scene Scene) painted;
+    private bool isSceneDue;
 
     internal Painter(IRenderer? renderer)
     {
@@ -30,6 +32,7 @@ public sealed class Painter
         renderer.BeginFrame(main?.Background ?? Color.Black);
         if (main is not null)
         {
+            PrepareDue(main, batch);
             Paint(main, renderer, batch);
             foreach (var overlay in main.Stack)
             {
@@ -43,31 +46,37 @@ public sealed class Painter
     }
 
     /// <summary>
-    /// Rasterises the sprites that every object of the open scenes, switched on or off, would show through the main
-    /// camera and its overlays, so that switching one on in play makes no texture. A level calls this once built.
+    /// Has the next frame, before it draws, rasterise the sprites that every object of the open scenes, switched on or
+    /// off, would show through the main camera and its overlays, so that switching one on in play makes no texture. A
+    /// level asks for this once built. The frame does it, because the renderer may not be ready to make textures
+    /// before.
     /// </summary>
     public void Prepare()
     {
-        if (batch is null || Camera.Main is not { } main) return;
-
-        KeepTexturesOfThisScene(batch);
-        foreach (var scene in App.Stage.Scenes) Prepare(scene, main, batch);
-        Prepare(App.Stage.Persistent, main, batch);
+        if (batch is not null) isSceneDue = true;
     }
 
-    /// <summary>Rasterises a sprite for a thing of this size in the world, as the main camera would show it.</summary>
+    /// <summary>Has the next frame rasterise a sprite for a thing of this size in the world, as the main camera would.</summary>
     public void Prepare(Sprite sprite, Vector2 size)
     {
         ArgumentNullException.ThrowIfNull(sprite);
-        if (batch is null || Camera.Main is not { } main) return;
-
-        KeepTexturesOfThisScene(batch);
-        batch.TextureOf(sprite, size * main.PixelsPerUnit);
+        if (batch is not null) spritesDue.Add((sprite, size));
     }
 
     internal void Release(Texture? texture)
     {
         if (texture is not null) renderer?.Release(texture);
+    }
+
+    private void PrepareDue(Camera main, Batch sprites)
+    {
+        foreach (var (sprite, size) in spritesDue) sprites.TextureOf(sprite, size * main.PixelsPerUnit);
+        spritesDue.Clear();
+        if (!isSceneDue) return;
+
+        isSceneDue = false;
+        foreach (var scene in App.Stage.Scenes) Prepare(scene, main, sprites);
+        Prepare(App.Stage.Persistent, main, sprites);
     }
 
     // A sprite described inside a template is a new one in each scene, so its textures would pile up.
