@@ -310,8 +310,8 @@ internal sealed unsafe class SettledPicture(GL gl, GlTextures textures)
         AttachCopy(0);
     }
 
-    // The software renderer is slow to sample a texture that a framebuffer holds, so the copy is only attached to
-    // one while it is drawn into.
+    // The copy is attached to its framebuffer only while it is drawn into, so that the frame never samples a texture
+    // that is also a target.
     private void AttachCopy(uint texture) => gl.FramebufferTexture2D(
         FramebufferTarget.DrawFramebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, texture, 0);
 
