@@ -187,7 +187,16 @@ public sealed class Ribbon : Drawable
 
     /// <summary>What the band is built from, besides its points.</summary>
     private readonly record struct Look(
-        float Width, Gradient Gradient, float RimWidth, Color RimColor, float StampSpacing);
+        float Width, Gradient Gradient, float RimWidth, Color RimColor, float StampSpacing)
+    {
+        // By hand: the generated comparison would make a comparer for gradients in the first frame of a path.
+        public bool Equals(Look other) =>
+            (Width, RimWidth, StampSpacing) == (other.Width, other.RimWidth, other.StampSpacing)
+            && Gradient.Start == other.Gradient.Start && Gradient.End == other.Gradient.End
+            && RimColor == other.RimColor;
+
+        public override int GetHashCode() => HashCode.Combine(Width, Gradient.Start, Gradient.End, RimColor);
+    }
 
     /// <summary>Where a rung starts: the size of the shape, the last rung and the heading it comes in.</summary>
     private readonly record struct Rung(int Vertices, int Indices, Vector3 Left, Vector3 Right, float Incoming);

@@ -17,8 +17,9 @@ internal sealed class TextBlock
     private readonly List<(string Text, float Width)> lines = [];
     private List<Texture?> textures = [];
 
-    // The textures of the text before, which the renderer may draw the new lines into.
-    private List<Texture?> retired = [];
+    // The textures of the text before, which the renderer may draw the new lines into. With room for the one line of
+    // a count, so that the first change of one makes nothing.
+    private List<Texture?> retired = new(capacity: 1);
     private (string Text, Font Font, float Size, float MaxWidth) content;
     private float rasterScale;
 

@@ -11,25 +11,34 @@ public enum Severity
 /// <summary>One entry of the log.</summary>
 public readonly record struct LogEntry(Severity Severity, string Text)
 {
-    /// <summary>The entry as one line that begins with its severity.</summary>
-    public override string ToString()
+    private string Prefix => Severity switch
     {
-        var prefix = Severity switch
-        {
-            Severity.Info => "INFO",
-            Severity.Warn => "WARN",
-            Severity.Error => "ERROR",
-            _ => "EXCEPTION",
-        };
-        return $"{prefix} {Text.ReplaceLineEndings(" | ")}";
+        Severity.Info => "INFO",
+        Severity.Warn => "WARN",
+        Severity.Error => "ERROR",
+        _ => "EXCEPTION",
+    };
+
+    /// <summary>The entry as one line that begins with its severity.</summary>
+    public override string ToString() => $"{Prefix} {OneLine(Text)}";
+
+    /// <summary>Writes <see cref="ToString"/> and a line end, in parts, so that logging in play makes no text.</summary>
+    public void WriteLineTo(TextWriter writer)
+    {
+        writer.Write(Prefix);
+        writer.Write(' ');
+        writer.Write(OneLine(Text));
+        writer.WriteLine();
     }
+
+    private static string OneLine(string text) => text.AsSpan().IndexOfAny('\r', '\n') < 0 ? text : text.ReplaceLineEndings(" | ");
 }
 
 /// <summary>The engine's log. Any thread may write to it.</summary>
 public static class Log
 {
     /// <summary>Where entries go; the console unless the host says otherwise.</summary>
-    public static Action<LogEntry> Sink { get; set; } = entry => Console.WriteLine(entry.ToString());
+    public static Action<LogEntry> Sink { get; set; } = WriteToConsole;
 
     public static void Info(string text) => Sink(new LogEntry(Severity.Info, text));
 
@@ -38,6 +47,13 @@ public static class Log
     public static void Error(string text) => Sink(new LogEntry(Severity.Error, text));
 
     public static void Exception(Exception error) => Sink(new LogEntry(Severity.Exception, error.ToString()));
+
+    // The console's writer takes each call under a lock on itself, so under that lock the parts stay one line.
+    private static void WriteToConsole(LogEntry entry)
+    {
+        var console = Console.Out;
+        lock (console) entry.WriteLineTo(console);
+    }
 
     /// <summary>Runs a callback and logs what it throws, so that the frame goes on.</summary>
     public static void Guard<T>(T argument, Action<T> callback)

@@ -44,6 +44,18 @@ public sealed class StableList<T> : IEnumerable<T> where T : class
 
     public Walk GetEnumerator() => new(this);
 
+    // By hand: a predicate for the removed slots would be made the first time that one is left behind, in play.
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            if (slots[i] is { } item) slots[kept++] = item;
+        }
+
+        slots.RemoveRange(kept, slots.Count - kept);
+    }
+
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
@@ -81,7 +93,7 @@ public sealed class StableList<T> : IEnumerable<T> where T : class
 
         public readonly void Dispose()
         {
-            if (--list.walks == 0 && list.slots.Count > list.Count) list.slots.RemoveAll(slot => slot is null);
+            if (--list.walks == 0 && list.slots.Count > list.Count) list.Compact();
         }
     }
 }

@@ -33,9 +33,8 @@ public sealed class Physics
         if (world is null) return null;
 
         FollowTransforms(rayMask = mask);
-        isInRayMask ??= proxy => rayMask.Contains(Solver.ColliderOf(proxy).Owner.Layer);
         return world.DynamicTree.RayCast(
-            ray.Origin, ray.Direction, maxDistance, isInRayMask, null, out var hit, out _, out var distance)
+            ray.Origin, ray.Direction, maxDistance, isInRayMask!, null, out var hit, out _, out var distance)
             ? new RayHit(Solver.ColliderOf(hit!), ray.At(distance))
             : null;
     }
@@ -43,7 +42,15 @@ public sealed class Physics
     internal RigidBody Add(Collider collider)
     {
         colliders.Add(collider);
-        var rigid = (world ??= Solver.CreateWorld()).CreateRigidBody();
+        if (world is null)
+        {
+            world = Solver.CreateWorld();
+
+            // Made with the world, not in the frame of the first ray.
+            isInRayMask = proxy => rayMask.Contains(Solver.ColliderOf(proxy).Owner.Layer);
+        }
+
+        var rigid = world.CreateRigidBody();
 
         // A contact takes the greater friction of its two sides, so this leaves the choice to the dynamic one.
         (rigid.Tag, rigid.MotionType, rigid.Friction) = (collider, MotionType.Static, 0);

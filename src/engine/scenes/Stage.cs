@@ -6,7 +6,8 @@ public sealed class Stage
     private readonly List<Scene> scenes = [];
     private readonly StableList<Component> running = [];
     private readonly Queue<Component> awaitingFirstFrame = [];
-    private readonly Queue<SceneObject> doomed = [];
+    // With room for what a level destroys in play, stars and effects, so that the first of them makes nothing.
+    private readonly Queue<SceneObject> doomed = new(capacity: 64);
 
     internal Stage() => ActiveScene = Open("", SceneMode.Single);
 

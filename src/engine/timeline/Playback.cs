@@ -1,16 +1,28 @@
 namespace Engine;
 
 /// <summary>The mixers and behaviours that a player has made of its timeline, kept until it stops.</summary>
-internal sealed class Playback(TimelinePlayer player, IEnumerable<Track> tracks)
+internal sealed class Playback
 {
-    private readonly Lane[] lanes =
-    [
-        .. tracks.Select(track => new Lane(
-            track, track.CreateMixer(player), [.. track.Clips.Select(clip => new ClipState(clip))])),
-    ];
+    private readonly TimelinePlayer player;
+    private readonly Lane[] lanes;
 
     // Counts frames and interruptions, so that a frame notices when one of its own hooks has overtaken it.
     private int turn;
+
+    // Built in plain loops, since a playback is made each time that a player starts, in the frame that starts it.
+    public Playback(TimelinePlayer player, IReadOnlyList<Track> tracks)
+    {
+        this.player = player;
+        lanes = new Lane[tracks.Count];
+        for (var i = 0; i < lanes.Length; i++)
+        {
+            var track = tracks[i];
+            var mixer = track.CreateMixer(player);
+            var clips = new ClipState[track.Clips.Count];
+            for (var j = 0; j < clips.Length; j++) clips[j] = new ClipState(track.Clips[j]);
+            lanes[i] = new Lane(track, mixer, clips);
+        }
+    }
 
     /// <summary>The time of the last frame; null before the first.</summary>
     public double? ShownTime { get; private set; }
@@ -61,5 +73,5 @@ internal sealed class Playback(TimelinePlayer player, IEnumerable<Track> tracks)
         }
     }
 
-    private sealed record Lane(Track Track, TrackMixer Mixer, ClipState[] Clips);
+    private readonly record struct Lane(Track Track, TrackMixer Mixer, ClipState[] Clips);
 }

@@ -27,7 +27,8 @@ public abstract class CallbackList<TListener> where TListener : Delegate
 {
     [Authored] private readonly MethodCall[] calls = [];
 
-    private protected StableList<TListener> Listeners { get; } = [];
+    // Room for the one listener that most have, so that connecting it in play makes nothing.
+    private protected StableList<TListener> Listeners { get; } = new(capacity: 1);
 
     private protected bool IsWired => calls.Length > 0;
 

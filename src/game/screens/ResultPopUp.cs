@@ -22,33 +22,38 @@ public sealed class ResultPopUpView : BaseView
 
 /// <summary>Shows the stars of a win, and leads home, to the next level or to another try.</summary>
 [PopupInfo("ResultPopUpView", isEnableBlur: false, isCloseWhenTapOutside: false, isOverlay: true)]
-public sealed class ResultPopUpPresenter(
-    SignalBus signalBus, ILogService logService, UserLocalData localData, ProjectSceneDirector sceneDirector)
-    : BasePopupPresenter<ResultPopUpView, ResultModel>(signalBus, logService)
+public sealed class ResultPopUpPresenter : BasePopupPresenter<ResultPopUpView, ResultModel>
 {
     private const int StarsInLevel = 3;
 
-    private static readonly Color Collected = Color.Parse("#FFFFFF");
-    private static readonly Color Missed = Color.Parse("#000000");
+    private readonly UserLocalData localData;
+    private readonly ProjectSceneDirector sceneDirector;
 
-    // Made once: a method becomes a new delegate each time that it is connected or disconnected, in the frame that
-    // opens the popup.
-    private Action? backToHome;
-    private Action? nextLevel;
-    private Action? replay;
+    // Made with the presenter: a method becomes a new delegate each time that it is connected or disconnected, and
+    // that would be in the frame that opens the popup.
+    private readonly Action backToHome;
+    private readonly Action nextLevel;
+    private readonly Action replay;
 
-    private Action BackToHome => backToHome ??= OnClickBackToHomeButton;
+    public ResultPopUpPresenter(
+        SignalBus signalBus, ILogService logService, UserLocalData localData, ProjectSceneDirector sceneDirector)
+        : base(signalBus, logService)
+    {
+        (this.localData, this.sceneDirector) = (localData, sceneDirector);
+        (backToHome, nextLevel, replay) = (OnClickBackToHomeButton, OnClickNextLevelButton, OnClickReplayButton);
+    }
 
-    private Action NextLevel => nextLevel ??= OnClickNextLevelButton;
+    // Not parsed: the first opening would do it, in the frame that opens the popup.
+    private static Color Collected => Color.White;
 
-    private Action Replay => replay ??= OnClickReplayButton;
+    private static Color Missed => Color.Black;
 
     public override void BindData(ResultModel popupModel)
     {
         Disconnect();
-        View.BackToHomeBtn.Clicked.Add(BackToHome);
-        View.NextLevelBtn.Clicked.Add(NextLevel);
-        View.ReplayBtn.Clicked.Add(Replay);
+        View.BackToHomeBtn.Clicked.Add(backToHome);
+        View.NextLevelBtn.Clicked.Add(nextLevel);
+        View.ReplayBtn.Clicked.Add(replay);
         ShowStarResult(popupModel);
     }
 
@@ -60,9 +65,9 @@ public sealed class ResultPopUpPresenter(
 
     private void Disconnect()
     {
-        View.BackToHomeBtn.Clicked.Remove(BackToHome);
-        View.NextLevelBtn.Clicked.Remove(NextLevel);
-        View.ReplayBtn.Clicked.Remove(Replay);
+        View.BackToHomeBtn.Clicked.Remove(backToHome);
+        View.NextLevelBtn.Clicked.Remove(nextLevel);
+        View.ReplayBtn.Clicked.Remove(replay);
     }
 
     private void ShowStarResult(ResultModel popupModel)

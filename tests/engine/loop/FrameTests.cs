@@ -1,3 +1,4 @@
+using System.Text;
 using R3;
 
 namespace Engine.Tests;
@@ -148,8 +149,19 @@ public sealed class FrameTests : EngineTest
     }
 
     [Fact]
-    public void A_log_entry_is_one_line_that_begins_with_its_severity() =>
+    public void A_log_entry_is_one_line_that_begins_with_its_severity_and_is_written_without_making_text()
+    {
         Assert.Equal("WARN a | b", new LogEntry(Severity.Warn, "a\r\nb").ToString());
+
+        var written = new StringWriter(new StringBuilder(capacity: 256)) { NewLine = "\n" };
+        var entry = new LogEntry(Severity.Info, "open screen view Result");
+        entry.WriteLineTo(written);
+        written.GetStringBuilder().Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        entry.WriteLineTo(written);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(entry + "\n", written.ToString());
+    }
 
     private static IEnumerator<Resume> NoteAfter(Resume resume, string note)
     {

@@ -66,6 +66,10 @@ public sealed class TypeSearchTests
         Assert.Equal("road", new Car([]).GetCustomAttribute<KindAttribute>()?.Name);
         Assert.Null(new object().GetCustomAttribute<KindAttribute>());
         Assert.Throws<AmbiguousMatchException>(new Taxi([]).GetCustomAttribute<KindAttribute>);
+
+        // Looked up once a class: the answer is kept, a failure is not.
+        Assert.Same(new Car([]).GetCustomAttribute<KindAttribute>(), new Car([]).GetCustomAttribute<KindAttribute>());
+        Assert.Throws<AmbiguousMatchException>(new Taxi([]).GetCustomAttribute<KindAttribute>);
     }
 
     public abstract class Child : Asset;

@@ -9,7 +9,8 @@ public sealed class ObjectPool : Component
     public List<SceneObject> pooledObjects = [];
 
     /// <summary>The copies that are out, in the order in which they left.</summary>
-    public readonly List<SceneObject> spawnedObjects = [];
+    /// <remarks>With room for a few, since the first is handed out in play.</remarks>
+    public readonly List<SceneObject> spawnedObjects = new(capacity: 4);
 
     private bool isDestroying;
 

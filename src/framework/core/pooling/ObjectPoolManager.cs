@@ -8,13 +8,15 @@ namespace Vorlane.Scripts.Core;
 public sealed class ObjectPoolManager
 {
     private const int KeysAtFirst = 32;
+    private const int CopiesAtFirst = 64;
 
     private readonly IGameAssets gameAssets;
     private readonly List<SceneObject> tempList = [];
-    private readonly Dictionary<SceneObject, ObjectPool> templateToObjectPool = [];
-    private readonly Dictionary<SceneObject, ObjectPool> spawnedObjToObjectPool = [];
+    private readonly Dictionary<SceneObject, ObjectPool> templateToObjectPool = new(KeysAtFirst);
 
-    // Effects are first spawned by key in play, so the maps of keys have room for a game's effects from the start.
+    // Effects are first spawned by key in play, so the maps of keys and of copies have room for a game's effects from
+    // the start.
+    private readonly Dictionary<SceneObject, ObjectPool> spawnedObjToObjectPool = new(CopiesAtFirst);
     private readonly Dictionary<string, SceneObject> cachedLoadedTemplate = new(KeysAtFirst);
     private readonly Dictionary<SceneObject, string> mapTemplateToKey = new(KeysAtFirst);
     private SceneObject? currentRoot;

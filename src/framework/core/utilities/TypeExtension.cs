@@ -1,11 +1,17 @@
+using System.Collections.Concurrent;
+
 namespace Vorlane.Scripts.Core;
 
 /// <summary>Questions about an object's class and its bases.</summary>
 public static class TypeExtension
 {
-    /// <summary>The one attribute of that type on the object's class or its bases, or null.</summary>
+    /// <summary>
+    /// The one attribute of that type on the object's class or its bases, or null. It is looked up once for each class,
+    /// and that instance is the answer from then on: screens ask for theirs each time that they open.
+    /// </summary>
     public static T? GetCustomAttribute<T>(this object instance) where T : Attribute =>
-        (T?)Attribute.GetCustomAttribute(instance.GetType(), typeof(T), inherit: true);
+        AttributeOf<T>.ByClass.GetOrAdd(
+            instance.GetType(), static type => (T?)Attribute.GetCustomAttribute(type, typeof(T), inherit: true));
 
     /// <summary>Whether a class is or derives from <paramref name="baseType"/>, type arguments aside.</summary>
     public static bool IsSubclassOfRawGeneric(this Type? toCheck, Type baseType)
@@ -16,5 +22,10 @@ public static class TypeExtension
         }
 
         return false;
+    }
+
+    private static class AttributeOf<T> where T : Attribute
+    {
+        public static readonly ConcurrentDictionary<Type, T?> ByClass = new();
     }
 }

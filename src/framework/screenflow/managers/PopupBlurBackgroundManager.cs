@@ -11,8 +11,9 @@ public sealed class PopupBlurBackgroundManager : Component
     [Authored] private readonly Button btnClose = null!;
     [Authored] private readonly BlurSource blurSource = null!;
 
-    private readonly Dictionary<Type, PopupInfoAttribute> popupInfoPool = [];
-    private readonly List<IScreenPresenter> openPopups = [];
+    // With room for the popups of a game, so that none of them makes anything in the frame that first shows it.
+    private readonly Dictionary<Type, PopupInfoAttribute> popupInfoPool = new(capacity: 8);
+    private readonly List<IScreenPresenter> openPopups = new(capacity: 4);
     private IScreenPresenter? currentPopup;
     private Routine? showImageRoutine;
     private SignalBus? signalBus;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using R3;
 using Vorlane.Scripts.CommonScreen;
 using Vorlane.Scripts.Core;
@@ -10,6 +11,9 @@ namespace Vorlane.Scripts.ScreenFlow.Managers;
 /// <summary>Makes each presenter once per scene, keeps the stack by their signals, and answers the back key.</summary>
 public class ScreenManager : Component, IScreenManager, IDisposable
 {
+    // Looked up once for each class, since the reflection behind it makes objects, and screens ask as they open.
+    private static readonly ConcurrentDictionary<Type, bool> isPopupByClass = new();
+
     private readonly List<IScreenPresenter> activeScreens = [];
     private readonly ReactiveProperty<IScreenPresenter?> currentActiveScreen = new();
     private readonly Dictionary<Type, IScreenPresenter> typeToLoadedScreenPresenter = [];
@@ -74,10 +78,24 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         return started;
     }
 
-    public Task<T?> OpenScreen<T>() where T : class, IScreenPresenter => Open<T>(screen => screen.OpenViewAsync());
+    public async Task<T?> OpenScreen<T>() where T : class, IScreenPresenter
+    {
+        var screen = Loaded<T>() ?? await GetScreen<T>();
+        if (!IsUsable(screen)) return null;
 
-    public Task<TPresenter?> OpenScreen<TPresenter, TModel>(TModel? model)
-        where TPresenter : class, IScreenPresenter<TModel> => Open<TPresenter>(screen => screen.OpenView(model));
+        await screen.OpenViewAsync();
+        return screen;
+    }
+
+    public async Task<TPresenter?> OpenScreen<TPresenter, TModel>(TModel? model)
+        where TPresenter : class, IScreenPresenter<TModel>
+    {
+        var screen = Loaded<TPresenter>() ?? await GetScreen<TPresenter>();
+        if (!IsUsable(screen)) return null;
+
+        await screen.OpenView(model);
+        return screen;
+    }
 
     public Task CloseCurrentScreen() => activeScreens is [.., var top] ? top.CloseViewAsync() : Task.CompletedTask;
 
@@ -124,8 +142,8 @@ public class ScreenManager : Component, IScreenManager, IDisposable
 
     private static void QuitApplication() => App.Quit();
 
-    private static bool CheckScreenIsPopup(IScreenPresenter screenPresenter) =>
-        screenPresenter.GetType().IsSubclassOfRawGeneric(typeof(BasePopupPresenter<>));
+    private static bool CheckScreenIsPopup(IScreenPresenter screenPresenter) => isPopupByClass.GetOrAdd(
+        screenPresenter.GetType(), static type => type.IsSubclassOfRawGeneric(typeof(BasePopupPresenter<>)));
 
     private static bool CheckPopupIsOverlay(IScreenPresenter screenPresenter) =>
         CheckScreenIsPopup(screenPresenter)
@@ -166,18 +184,17 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         }
     }
 
-    private async Task<T?> Open<T>(Func<T, Task> open) where T : class, IScreenPresenter
+    private static bool IsUsable(IScreenPresenter screen)
     {
-        var screen = await GetScreen<T>();
-        if (screen.ScreenId is null)
-        {
-            Log.Error($"The {typeof(T).Name} screen does not exist");
-            return null;
-        }
+        if (screen.ScreenId is not null) return true;
 
-        await open(screen);
-        return screen;
+        Log.Error($"The {screen.GetType().Name} screen does not exist");
+        return false;
     }
+
+    // What is loaded already is opened without a task to find it.
+    private T? Loaded<T>() where T : class, IScreenPresenter =>
+        typeToLoadedScreenPresenter.TryGetValue(typeof(T), out var loaded) ? (T)loaded : null;
 
     private void OnShowScreen(ScreenShowSignal signal)
     {

@@ -27,13 +27,22 @@ public abstract class BasePopupPresenter<TView, TModel>(SignalBus signalBus, ILo
 
     public sealed override void BindData() { }
 
-    public override async Task OpenViewAsync()
+    public override Task OpenViewAsync()
     {
-        if (!HasView) return;
+        if (!HasView) return Task.CompletedTask;
 
-        FinishClosing();
-        BindModel(Model, BindData, logService);
-        await base.OpenViewAsync();
+        try
+        {
+            FinishClosing();
+            if (Model is null) WarnOfNoModel(logService);
+            else BindData(Model);
+        }
+        catch (Exception failure)
+        {
+            return Task.FromException(failure);
+        }
+
+        return base.OpenViewAsync();
     }
 
     public Task OpenView(TModel? model)

@@ -50,17 +50,26 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
 
     public abstract void BindData();
 
-    public virtual async Task OpenViewAsync()
+    /// <summary>Completes when the intro has played. What fails on the way fails the task, as it would if awaited.</summary>
+    public virtual Task OpenViewAsync()
     {
-        if (!HasView) return;
+        // Not an asynchronous method, which would make a task of its own for each opening, to pass on the view's.
+        try
+        {
+            if (!HasView) return Task.CompletedTask;
 
-        FinishClosing();
-        BindData();
-        if (!TryEnter(ScreenStatus.Opened)) return;
+            FinishClosing();
+            BindData();
+            if (!TryEnter(ScreenStatus.Opened)) return Task.CompletedTask;
 
-        // Whoever hears of the opening may cover or close the screen straight away.
-        SignalBus.Fire(new ScreenShowSignal { ScreenPresenter = this });
-        if (ScreenStatus == ScreenStatus.Opened) await Reveal();
+            // Whoever hears of the opening may cover or close the screen straight away.
+            SignalBus.Fire(new ScreenShowSignal { ScreenPresenter = this });
+            return ScreenStatus == ScreenStatus.Opened ? Reveal() : Task.CompletedTask;
+        }
+        catch (Exception failure)
+        {
+            return Task.FromException(failure);
+        }
     }
 
     public virtual async Task CloseViewAsync()
@@ -121,11 +130,7 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
         while (stepsAfterOutro.TryDequeue(out var step)) step();
     }
 
-    private protected void BindModel<TModel>(TModel? model, Action<TModel> bind, ILogService log)
-    {
-        if (model is null) log.Warning($"{GetType().Name} don't have Model!!!");
-        else bind(model);
-    }
+    private protected void WarnOfNoModel(ILogService log) => log.Warning($"{GetType().Name} don't have Model!!!");
 
     private bool TryEnter(ScreenStatus status)
     {
@@ -160,7 +165,10 @@ public abstract class BaseScreenPresenter<TView, TModel>(SignalBus signalBus, IL
         await base.OpenViewAsync();
 
         // A screen that was closed or hidden during its intro has been disposed, and must not be connected again.
-        if (ScreenStatus == ScreenStatus.Opened && HasView) BindModel(Model, BindData, Logger);
+        if (ScreenStatus != ScreenStatus.Opened || !HasView) return;
+
+        if (Model is null) WarnOfNoModel(Logger);
+        else BindData(Model);
     }
 
     public virtual Task OpenView(TModel? model)

@@ -7,6 +7,8 @@ public class BaseView : UiComponent, IScreenView
     [Authored] private UiGroup? viewRoot;
     [Authored] private UIScreenTransition? screenTransition;
 
+    private readonly NamedLine opened = new("open screen view ");
+    private readonly NamedLine closed = new("Close screen view ");
     private int openings;
 
     public event Action? ViewDidClose;
@@ -34,7 +36,7 @@ public class BaseView : UiComponent, IScreenView
         screenTransition?.OutroAnimation?.Stop();
         UpdateAlpha(1);
         if (screenTransition is not null) await screenTransition.PlayIntroAnim();
-        Log.Info($"open screen view {Owner.Name}");
+        Log.Info(opened.For(Owner.Name));
         ViewDidOpen?.Invoke();
     }
 
@@ -46,7 +48,7 @@ public class BaseView : UiComponent, IScreenView
         // Opened again during the outro: the view stays.
         if (opening != openings) return;
 
-        Log.Info($"Close screen view {Owner.Name}");
+        Log.Info(closed.For(Owner.Name));
         UpdateAlpha(0);
         ViewDidClose?.Invoke();
     }
@@ -68,6 +70,10 @@ public class BaseView : UiComponent, IScreenView
     {
         screenTransition ??= Owner.Get<UIScreenTransition>();
         if (screenTransition is null) Log.Error($"Can not find UIScreenTransition component in {Owner.Name} screen");
+
+        // Made now, not in the frames that first open and close the view.
+        opened.For(Owner.Name);
+        closed.For(Owner.Name);
         UpdateAlpha(0);
         OnCreateHook();
         IsReadyToUse = true;
@@ -79,5 +85,18 @@ public class BaseView : UiComponent, IScreenView
     {
         OnDestroyHook();
         ViewDidDestroy?.Invoke();
+    }
+
+    /// <summary>A log line made once for each name of the view, so that a view that opens again makes no text.</summary>
+    private sealed class NamedLine(string prefix)
+    {
+        private string? name;
+        private string line = "";
+
+        public string For(string current)
+        {
+            if (!ReferenceEquals(current, name)) (name, line) = (current, prefix + current);
+            return line;
+        }
     }
 }
