@@ -3,10 +3,19 @@ namespace Engine;
 /// <summary>Rotations in degrees. Euler angles apply z, then x, then y.</summary>
 public static class Rotations
 {
+    // With scalar sines, as the runtime's yaw, pitch and roll once were: its vectorised form has no precompiled code,
+    // and compiling that stopped a frame of the home screen for 3 to 4 ms once the caller had been optimised.
     public static Quaternion FromEuler(Vector3 degrees)
     {
-        var radians = Vector3.DegreesToRadians(degrees);
-        return Quaternion.CreateFromYawPitchRoll(radians.Y, radians.X, radians.Z);
+        var half = Vector3.DegreesToRadians(degrees) / 2;
+        var (sinX, cosX) = MathF.SinCos(half.X);
+        var (sinY, cosY) = MathF.SinCos(half.Y);
+        var (sinZ, cosZ) = MathF.SinCos(half.Z);
+        return new Quaternion(
+            (cosY * sinX * cosZ) + (sinY * cosX * sinZ),
+            (sinY * cosX * cosZ) - (cosY * sinX * sinZ),
+            (cosY * cosX * sinZ) - (sinY * sinX * cosZ),
+            (cosY * cosX * cosZ) + (sinY * sinX * sinZ));
     }
 
     /// <summary>The rotation's Euler angles, each from 0 up to 360.</summary>
