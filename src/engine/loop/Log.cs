@@ -20,18 +20,19 @@ public readonly record struct LogEntry(Severity Severity, string Text)
     };
 
     /// <summary>The entry as one line that begins with its severity.</summary>
-    public override string ToString() => $"{Prefix} {OneLine(Text)}";
+    public override string ToString() => $"{Prefix} {OneLine}";
 
     /// <summary>Writes <see cref="ToString"/> and a line end, in parts, so that logging in play makes no text.</summary>
     public void WriteLineTo(TextWriter writer)
     {
         writer.Write(Prefix);
         writer.Write(' ');
-        writer.Write(OneLine(Text));
+        writer.Write(OneLine);
         writer.WriteLine();
     }
 
-    private static string OneLine(string text) => text.AsSpan().IndexOfAny('\r', '\n') < 0 ? text : text.ReplaceLineEndings(" | ");
+    // The text itself when it has no line ends.
+    private string OneLine => Text.ReplaceLineEndings(" | ");
 }
 
 /// <summary>The engine's log. Any thread may write to it.</summary>

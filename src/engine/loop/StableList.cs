@@ -44,6 +44,10 @@ public sealed class StableList<T> : IEnumerable<T> where T : class
 
     public Walk GetEnumerator() => new(this);
 
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
     // By hand: a predicate for the removed slots would be made the first time that one is left behind, in play.
     private void Compact()
     {
@@ -55,10 +59,6 @@ public sealed class StableList<T> : IEnumerable<T> where T : class
 
         slots.RemoveRange(kept, slots.Count - kept);
     }
-
-    IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();
-
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     /// <summary>One pass over the list.</summary>
     public struct Walk : IEnumerator<T>
