@@ -74,6 +74,17 @@ public sealed class Report(SignalBus bus, ILogService log, ProbeJournal journal)
     public override void BindData(string screenModel) => journal.Add($"Report bind {screenModel}");
 }
 
+/// <summary>Throws as it is asked to open, with or without a model, instead of failing a task.</summary>
+[ScreenInfo(nameof(Report))]
+public sealed class Refusing(SignalBus bus, ILogService log) : BaseScreenPresenter<ProbeView, string>(bus, log)
+{
+    public override void BindData(string screenModel) { }
+
+    public override Task OpenViewAsync() => throw new InvalidOperationException("refused");
+
+    public override Task OpenView(string? model) => throw new InvalidOperationException("refused with a model");
+}
+
 public abstract class ProbePopup(SignalBus bus, ILogService log, ProbeJournal journal)
     : BasePopupPresenter<ProbeView, string>(bus, log)
 {

@@ -107,6 +107,21 @@ public sealed class ScreenStackTests : ScreenFlowTest
     }
 
     [Fact]
+    public void A_presenter_that_throws_as_it_opens_fails_the_opening_and_the_manager_goes_on()
+    {
+        foreach (var _ in (ReadOnlySpan<int>)[1, 2])
+        {
+            var plain = Screens.OpenScreen<Refusing>();
+            var withModel = Screens.OpenScreen<Refusing, string>("model");
+            Assert.Equal("refused", Assert.Throws<InvalidOperationException>(() => Host.Await(plain)).Message);
+            Assert.Equal(
+                "refused with a model", Assert.Throws<InvalidOperationException>(() => Host.Await(withModel)).Message);
+        }
+
+        Assert.True(IsVisible(Open<Lobby>()));
+    }
+
+    [Fact]
     public void A_new_scene_disposes_the_old_presenters_and_makes_its_own()
     {
         var old = Open<Lobby>();

@@ -78,24 +78,12 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         return started;
     }
 
-    public async Task<T?> OpenScreen<T>() where T : class, IScreenPresenter
-    {
-        var screen = Loaded<T>() ?? await GetScreen<T>();
-        if (!IsUsable(screen)) return null;
+    public Task<T?> OpenScreen<T>() where T : class, IScreenPresenter =>
+        Loaded<T>() is { } screen ? Open(screen) : OpenOnceLoaded<T>();
 
-        await screen.OpenViewAsync();
-        return screen;
-    }
-
-    public async Task<TPresenter?> OpenScreen<TPresenter, TModel>(TModel? model)
-        where TPresenter : class, IScreenPresenter<TModel>
-    {
-        var screen = Loaded<TPresenter>() ?? await GetScreen<TPresenter>();
-        if (!IsUsable(screen)) return null;
-
-        await screen.OpenView(model);
-        return screen;
-    }
+    public Task<TPresenter?> OpenScreen<TPresenter, TModel>(TModel? model)
+        where TPresenter : class, IScreenPresenter<TModel> =>
+        Loaded<TPresenter>() is { } screen ? Open(screen, model) : OpenOnceLoaded<TPresenter, TModel>(model);
 
     public Task CloseCurrentScreen() => activeScreens is [.., var top] ? top.CloseViewAsync() : Task.CompletedTask;
 
@@ -191,6 +179,46 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         Log.Error($"The {screen.GetType().Name} screen does not exist");
         return false;
     }
+
+    // A presenter that throws instead of failing its task fails the opening all the same.
+    private static Task<T?> Open<T>(T screen) where T : class, IScreenPresenter
+    {
+        if (!IsUsable(screen)) return Task.FromResult<T?>(null);
+        try
+        {
+            return WhenOpened(screen, screen.OpenViewAsync());
+        }
+        catch (Exception failure)
+        {
+            return Task.FromException<T?>(failure);
+        }
+    }
+
+    private static Task<T?> Open<T, TModel>(T screen, TModel? model) where T : class, IScreenPresenter<TModel>
+    {
+        if (!IsUsable(screen)) return Task.FromResult<T?>(null);
+        try
+        {
+            return WhenOpened(screen, screen.OpenView(model));
+        }
+        catch (Exception failure)
+        {
+            return Task.FromException<T?>(failure);
+        }
+    }
+
+    // Every opening is awaited here, so that the first popup finds this compiled by the first screen that opened, and
+    // doesn't compile it in its frame.
+    private static async Task<T?> WhenOpened<T>(T screen, Task opening) where T : class
+    {
+        await opening;
+        return screen;
+    }
+
+    private async Task<T?> OpenOnceLoaded<T>() where T : class, IScreenPresenter => await Open(await GetScreen<T>());
+
+    private async Task<T?> OpenOnceLoaded<T, TModel>(TModel? model) where T : class, IScreenPresenter<TModel> =>
+        await Open(await GetScreen<T>(), model);
 
     // What is loaded already is opened without a task to find it.
     private T? Loaded<T>() where T : class, IScreenPresenter =>
