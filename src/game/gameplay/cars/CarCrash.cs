@@ -34,10 +34,15 @@ public sealed class CarCrash : Car
     protected override void OnTrigger(Collider other)
     {
         var layer = other.Owner.Layer;
-        if (startCheckCollision && !isHit && (layer == carLayerInt || layer == obstacleLayerInt)) Crash(other).Forget();
+        if (startCheckCollision && !isHit && (layer == carLayerInt || layer == obstacleLayerInt))
+        {
+            StartRoutine(Crash(other));
+        }
     }
 
-    private async Task Crash(Collider other)
+    // A routine, not an asynchronous method, since its first wait would compile the runtime's task machinery for it in
+    // the very frame of the crash.
+    private IEnumerator<Resume> Crash(Collider other)
     {
         isHit = true;
         signalBus.Fire<LoseSignal>();
@@ -51,8 +56,8 @@ public sealed class CarCrash : Car
         WheelAction();
         crashEffect?.Active = true;
 
-        // By then the player, or the other car of the crash, may have had the level rebuilt.
-        await Wait.Seconds(SecondsUntilRebuild);
-        if (!Owner.IsDoomed) signalBus.Fire<ResetLevelSignal>();
+        // By then the player, or the other car of the crash, may have had the level rebuilt, which ends the routine.
+        yield return Resume.After(SecondsUntilRebuild);
+        signalBus.Fire<ResetLevelSignal>();
     }
 }
