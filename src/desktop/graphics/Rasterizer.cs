@@ -7,9 +7,12 @@ namespace Parkline.Desktop;
 public sealed partial class Rasterizer : ITextMeasurer
 {
     private readonly Dictionary<Font, SKFont> fonts = [];
-    private readonly SKPaint white = new() { Color = SKColors.White, IsAntialias = true };
+    private SKPaint? white;
     private SKBitmap? lineBitmap;
     private SKCanvas? lineCanvas;
+
+    // Made at the first line, since making it loads Skia, which the host has another thread do while it opens the window.
+    private SKPaint White => white ??= new SKPaint { Color = SKColors.White, IsAntialias = true };
 
     /// <summary>Loads Skia and the list of installed fonts; any thread may call it ahead of the first use.</summary>
     public static void Preload()
@@ -41,7 +44,7 @@ public sealed partial class Rasterizer : ITextMeasurer
         var bitmap = NewBitmap(size.Width, size.Height);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear();
-        canvas.DrawText(line, origin.X, origin.Y, SKTextAlign.Left, face, white);
+        canvas.DrawText(line, origin.X, origin.Y, SKTextAlign.Left, face, White);
         return bitmap;
     }
 
@@ -63,7 +66,7 @@ public sealed partial class Rasterizer : ITextMeasurer
         canvas.Save();
         canvas.ClipRect(SKRect.Create(size.Width, size.Height));
         canvas.Clear();
-        DrawText(canvas, line, origin, face, white);
+        DrawText(canvas, line, origin, face, White);
         canvas.Restore();
         return lineBitmap!;
     }
