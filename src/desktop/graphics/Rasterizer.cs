@@ -11,7 +11,7 @@ public sealed partial class Rasterizer : ITextMeasurer
     private SKBitmap? lineBitmap;
     private SKCanvas? lineCanvas;
 
-    // Made at the first line, since making it loads Skia, which the host has another thread do while it opens the window.
+    // Made with the first line: making it loads Skia, which another thread loads while the window opens.
     private SKPaint White => white ??= new SKPaint { Color = SKColors.White, IsAntialias = true };
 
     /// <summary>Loads Skia and the list of installed fonts; any thread may call it ahead of the first use.</summary>
