@@ -46,14 +46,16 @@ public sealed class Preferences
         ? number
         : throw new ArgumentOutOfRangeException(nameof(number), number, "Only finite numbers can be stored."));
 
-    /// <summary>Writes everything to disk. When that fails it logs an error and returns false.</summary>
+    /// <summary>
+    /// Writes everything to disk. When that fails it logs an error and returns false, and the next pause tries again.
+    /// </summary>
     public bool Save()
     {
-        changed = false;
         try
         {
             if (unreadableFileInTheWay) MoveAside();
             SafeFile.Replace(path, Serialize());
+            changed = false;
             return true;
         }
         catch (Exception error) when (SafeFile.IsDiskError(error))

@@ -66,7 +66,7 @@ public sealed class PreferencesTests : EngineTest
     }
 
     [Fact]
-    public void A_disk_that_refuses_the_write_gives_an_error_line_and_keeps_the_old_file()
+    public void A_disk_that_refuses_the_write_gives_an_error_line_keeps_the_old_file_and_is_tried_again()
     {
         App.Preferences.Set("stars", 1);
         App.Preferences.Save();
@@ -78,8 +78,9 @@ public sealed class PreferencesTests : EngineTest
         Assert.Contains("cannot be saved", Assert.Single(Host.TakeErrors()));
         Assert.Equal(1, new Preferences(FilePath).GetInt("stars"));
 
+        // Nothing was set since, yet the next pause writes what the failed save could not.
         obstacle.Delete();
-        Assert.True(App.Preferences.Save());
+        App.SetPaused(true);
         Assert.Equal(2, new Preferences(FilePath).GetInt("stars"));
     }
 }
