@@ -161,6 +161,26 @@ public sealed class BlueprintTableTests
     }
 
     [Fact]
+    public async Task A_record_that_holds_a_table_of_itself_is_refused_and_the_other_tables_still_read()
+    {
+        string[] text = ["Id,Code", "1,2"];
+        List<Func<Task>> uses =
+        [
+            () => Table<Node>.Read(text),
+            () => Table<Outer>.Read(text),
+            () => Task.FromResult(new Table<Node> { [1] = new() }.SerializeToRawData()),
+        ];
+
+        foreach (var use in uses)
+        {
+            var error = await Assert.ThrowsAsync<InvalidOperationException>(use);
+            Assert.Contains(" nests tables without end: ", error.Message);
+        }
+
+        Assert.Equal(2, (await Table<Cell<int>>.Read("Id,Value", "1,2"))[1].Value);
+    }
+
+    [Fact]
     public void A_missing_id_names_the_blueprint() => Assert.Equal(
         "Blueprint Places doesn't contain Id 7",
         Assert.Throws<InvalidDataException>(() => new Places().GetDataById(7)).Message);
@@ -252,6 +272,27 @@ public sealed class BlueprintTableTests
     private sealed class Mount
     {
         public string? Slot;
+    }
+
+    private sealed class Node
+    {
+        public int Id { get; set; }
+
+        public BlueprintByRow<Node> Children { get; set; } = [];
+    }
+
+    private sealed class Outer
+    {
+        public int Id { get; set; }
+
+        public BlueprintByRow<Inner> Inners { get; set; } = [];
+    }
+
+    private sealed class Inner
+    {
+        public int Code { get; set; }
+
+        public BlueprintByRow<Outer> Outers { get; set; } = [];
     }
 
     private sealed class Places : Table<Cell<Vector2>>;
