@@ -44,6 +44,32 @@ public sealed class DownloadTests : OnlineTest<LoopbackServer>
         AssertOnlyTheEarlierFile();
     }
 
+    [Fact]
+    public void A_second_download_to_a_file_that_is_being_written_fails_and_leaves_the_first_alone()
+    {
+        var body = RandomNumberGenerator.GetBytes(200_000);
+        var gate = new TaskCompletionSource();
+        var slow = Server.Handle("/slow", async context =>
+        {
+            context.Response.ContentLength = body.Length;
+            await context.Response.Body.WriteAsync(body.AsMemory(0, 100_000));
+            await context.Response.Body.FlushAsync();
+            await gate.Task;
+            await context.Response.Body.WriteAsync(body.AsMemory(100_000));
+        });
+        var service = Client.Resolve<IHttpService>();
+        var first = service.Download(slow, FileName, null);
+        Client.WaitUntil(() => File.Exists(FilePath + ".part") && new FileInfo(FilePath + ".part").Length > 0);
+
+        var second = service.Download(Server.Reply("/fast", "second"), FileName, null);
+        Client.WaitUntil(() => second.IsCompleted);
+        gate.SetResult();
+
+        Assert.IsType<HttpTransferException>(second.Exception?.InnerException);
+        Client.Await(first);
+        Assert.Equal(body, File.ReadAllBytes(FilePath));
+    }
+
     [Theory]
     [InlineData(304, "")]
     [InlineData(500, "Oops",

@@ -15,9 +15,12 @@ internal sealed class FileDownload(string path, OnDownloadProgressDelegate? onPr
         length = content.Headers.ContentLength ?? -1;
         var draft = path + ".part";
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+
+        // Opened before the try: a draft that another download of the same file holds is not this one's to delete.
+        var file = new FileStream(draft, FileMode.Create, FileAccess.Write, FileShare.None, 0);
         try
         {
-            await using (var file = new FileStream(draft, FileMode.Create, FileAccess.Write, FileShare.None, 0))
+            await using (file)
             {
                 var body = await content.ReadAsStreamAsync(cancel);
                 var fragment = new byte[FragmentSize];
