@@ -163,6 +163,19 @@ public sealed class GameServerTests : OnlineTest<LoopbackServer>
         AssertNotLogged("s3cret");
     }
 
+    [Fact]
+    public void A_handler_disposed_twice_goes_back_to_its_pool_once()
+    {
+        var handlers = Client.Resolve<IFactory<UserHandler>>();
+        var handler = handlers.Create();
+
+        handler.Dispose();
+        handler.Dispose();
+
+        Assert.Same(handler, handlers.Create());
+        Assert.NotSame(handler, handlers.Create());
+    }
+
     private void Send(IHttpRequestData? record = null, IHttpService? service = null) =>
         Client.Await((service ?? Client.Resolve<IHttpService>())
             .SendAsync<UserHandler, GetUserDataResponseData>(record ?? new GetUserDataRequestData()));

@@ -36,8 +36,8 @@ public abstract class BaseHttpRequest<T>(ILogService logger) : BaseHttpRequest, 
         PostProcess(record);
     }
 
-    /// <summary>Returns the handler to its pool.</summary>
-    public virtual void Dispose() => pool?.Despawn(this);
+    /// <summary>Returns the handler to its pool; disposing it again before it is handed out does nothing.</summary>
+    public virtual void Dispose() => Interlocked.Exchange(ref pool, null)?.Despawn(this);
 
     public virtual void OnDespawned() => Logger.Log($"spawned {this}");
 
