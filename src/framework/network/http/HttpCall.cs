@@ -54,7 +54,9 @@ public sealed class HttpCall(string address, double timeoutSeconds)
 
     private Task RunAsync(Func<HttpContent, CancellationToken, Task> readBody)
     {
-        Outcome = HttpOutcome.Processing;
+        // One run at a time, and one that is sent again tells nothing of the run before.
+        if (Outcome == HttpOutcome.Processing) throw new InvalidOperationException($"{address} is under way.");
+        (Outcome, Reply, Failure) = (HttpOutcome.Processing, HttpReply.None, null);
         return Task.Run(async () =>
         {
             using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds));
