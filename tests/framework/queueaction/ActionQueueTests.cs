@@ -170,6 +170,25 @@ public sealed class ActionQueueTests : IDisposable
     }
 
     [Theory]
+    [InlineData("execute")]
+    [InlineData("complete")]
+    public void A_subscriber_that_fails_is_logged_and_the_queue_goes_on(string failsAt)
+    {
+        var failing = Add("a", auto: false);
+        Action<IGameQueueAction> broken = _ => throw new InvalidOperationException("broken");
+        if (failsAt == "execute") failing.OnExecute += broken;
+        else failing.OnComplete += broken;
+        Add("b");
+
+        app.Step();
+        failing.Complete();
+        app.Step();
+
+        Assert.Equal(("ab", false), (ran, failing.isExecuting));
+        Assert.Contains("broken", Assert.Single(app.TakeErrors()));
+    }
+
+    [Theory]
     [InlineData("b", -1, false, "aBc")]
     [InlineData("b", 1, false, "aBc")]
     [InlineData("b", 0, false, "Bac")]
