@@ -121,6 +121,20 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Single(app.TakeErrors());
     }
 
+    [Fact]
+    public void A_copy_that_recycles_all_as_it_is_recycled_leaves_none_out()
+    {
+        Spark.Add<RecyclesAll>();
+        Spark.Spawn();
+        Spark.Spawn();
+        Spark.Spawn();
+
+        pools.RecycleAll();
+
+        Assert.Equal((0, 3), (Spark.CountSpawned(), Spark.CountPooled()));
+        Assert.Empty(app.TakeErrors());
+    }
+
     [Theory]
     [InlineData(StartupPool.StartupPoolMode.WhenCreated, 3, 3)]
     [InlineData(StartupPool.StartupPoolMode.WhenFirstFrame, 0, 3)]
@@ -141,5 +155,10 @@ public sealed class ObjectPoolTests : IDisposable
         Spark.CleaUpAll();
         startup.CreateStartupPools();
         Assert.Equal(0, Spark.CountPooled());
+    }
+
+    private sealed class RecyclesAll : Component
+    {
+        protected override void OnDisable() => ObjectPoolManager.Instance.RecycleAll();
     }
 }

@@ -124,9 +124,10 @@ public sealed class ObjectPoolManager
             return;
         }
 
+        // Forgotten first: a copy's own hooks, run as it is switched off, may recycle it once more.
+        spawnedObjToObjectPool.Remove(obj);
         pool.Recycle(obj);
         if (parent is { Owner.Exists: true }) obj.Transform.SetParent(parent);
-        spawnedObjToObjectPool.Remove(obj);
     }
 
     /// <inheritdoc cref="Recycle(SceneObject, Transform)"/>
@@ -228,17 +229,22 @@ public sealed class ObjectPoolManager
         return template;
     }
 
-    // Recycling changes the collection that the copies come from, so they are walked in a list of their own.
+    // Recycling changes the collection that the copies come from, so they are walked in a list of their own. A copy's
+    // hooks may recycle all again meanwhile: that walk takes a new list, and the copies it recycled are passed over.
     private void RecycleEach(IEnumerable<SceneObject> copies)
     {
-        tempList.AddRange(copies);
+        var list = tempList.Count == 0 ? tempList : [];
+        list.AddRange(copies);
         try
         {
-            foreach (var copy in tempList) Recycle(copy);
+            foreach (var copy in list)
+            {
+                if (spawnedObjToObjectPool.ContainsKey(copy)) Recycle(copy);
+            }
         }
         finally
         {
-            tempList.Clear();
+            list.Clear();
         }
     }
 }
