@@ -121,6 +121,24 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Single(app.TakeErrors());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_end_of_an_old_pool_object_leaves_the_new_pool_of_its_template_alone(bool cleanedUpFirst)
+    {
+        var old = Spark.CreatePool(2);
+        var before = Spark.Spawn();
+        if (cleanedUpFirst) Spark.CleaUpAll();
+        else Spark.DestroyPool();
+        var copy = Spark.Spawn();
+        old.Owner.Destroy();
+        app.Step();
+
+        Assert.Equal((false, true, 1), (before.Exists, copy.IsLive, Spark.CountSpawned()));
+        copy.Recycle();
+        Assert.Empty(app.Warnings);
+    }
+
     [Fact]
     public void A_copy_that_recycles_all_as_it_is_recycled_leaves_none_out()
     {
