@@ -268,6 +268,24 @@ public sealed class ActionQueueTests : IDisposable
     }
 
     [Fact]
+    public void The_end_of_an_action_at_another_screen_does_not_let_a_second_action_start_beside_a_running_one()
+    {
+        var away = Add("a", auto: false);
+        app.Step();
+        var hall = OpenHall();
+        var running = Add("h", hall, auto: false);
+        app.Step();
+
+        away.Complete();
+        Add("i", hall);
+        app.Step(2);
+        Assert.Equal("ah", ran);
+
+        running.Complete();
+        Assert.Equal("ahi", ran);
+    }
+
+    [Fact]
     public void Popups_a_timeline_and_a_tween_take_their_turns()
     {
         var hall = OpenHall();
