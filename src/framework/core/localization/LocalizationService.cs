@@ -24,7 +24,7 @@ public sealed class LocalizationService
     /// <summary>The service, for components that are not injected.</summary>
     public static LocalizationService Instance { get; set; } = null!;
 
-    /// <summary>Applies a language; one without a term table, or none, leaves the current one, with a warning.</summary>
+    /// <summary>Applies a language; one without a term table, or none, leaves the current one and warns.</summary>
     public void ChangeLanguage(string language)
     {
         languageComponent.Language = language ?? "";
