@@ -123,8 +123,8 @@ public sealed class GameAssetsTests : IDisposable
         var again = assets.LoadAssetAsync<SceneObject>("Ball", isAutoUnload: false);
         app.Step();
 
-        Assert.False(copy.Exists);
-        Assert.Equal((true, again, 1), (again.IsValid, assets.LoadAssetAsync<SceneObject>("Ball"), App.Assets.HeldCount));
+        Assert.Equal((false, true), (copy.Exists, again.IsValid));
+        Assert.Equal((again, 1), (assets.LoadAssetAsync<SceneObject>("Ball"), App.Assets.HeldCount));
     }
 
     [Fact]
