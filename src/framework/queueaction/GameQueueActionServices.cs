@@ -94,7 +94,10 @@ public sealed class GameQueueActionServices
     // One pass; true when the action that it started has completed meanwhile, and so asks for the next pass.
     private bool StartNext(List<IGameQueueAction> listAction)
     {
-        if (listAction.Count == 0) isDequeuing = false;
+        // Only the current screen's run is over when its list is empty: the end of a chain elsewhere must not let an
+        // insertion here start a second action beside one that plays.
+        var isCurrent = queueActions.GetValueOrDefault(curLocation ?? "") == listAction;
+        if (listAction.Count == 0 && isCurrent) isDequeuing = false;
 
         // An entry that is executing is waiting out its delay, and nothing behind it may start.
         var next = listAction

@@ -116,6 +116,18 @@ public sealed class GameAssetsTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_that_goes_with_its_released_template_leaves_a_later_load_of_the_key_alone()
+    {
+        var copy = app.Await(assets.InstantiateObject(new AssetReference("Ball")));
+        assets.ReleaseAsset("Ball");
+        var again = assets.LoadAssetAsync<SceneObject>("Ball", isAutoUnload: false);
+        app.Step();
+
+        Assert.Equal((false, true), (copy.Exists, again.IsValid));
+        Assert.Equal((again, 1), (assets.LoadAssetAsync<SceneObject>("Ball"), App.Assets.HeldCount));
+    }
+
+    [Fact]
     public void A_label_loads_all_its_assets_and_enters_them_by_their_guids()
     {
         var load = assets.LoadAssetsByLabelAsync("toys");

@@ -29,13 +29,15 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal(["button_ok have no localization", "Menu have no localization"], app.Warnings);
     }
 
-    [Fact]
-    public void An_unknown_language_leaves_the_current_one()
+    [Theory]
+    [InlineData("Elvish")]
+    [InlineData(null)]
+    public void An_unknown_language_or_none_leaves_the_current_one(string? language)
     {
-        Service.ChangeLanguage("Elvish");
+        Service.ChangeLanguage(language!);
 
         Assert.Equal("Cancel", Service.GetTextWithKey("button_cancel"));
-        Assert.Contains("Elvish", Assert.Single(app.Warnings));
+        Assert.Contains($"'{language}'", Assert.Single(app.Warnings));
     }
 
     [Fact]
@@ -66,6 +68,22 @@ public sealed class LocalizationTests : IDisposable
         app.Step();
         Service.ChangeLanguage("English");
         Assert.Equal("Annuler", label.Text);
+    }
+
+    [Fact]
+    public void A_listener_that_fails_is_logged_and_the_labels_after_it_still_follow_the_language()
+    {
+        Action broken = () => throw new InvalidOperationException("broken");
+        Service.OnLanguageChange += broken;
+        var caption = app.Spawn("Caption");
+        caption.Active = true;
+        caption.Require<LocalizedText>().SetTextWithLocalization("button_cancel");
+
+        Service.ChangeLanguage("French");
+        Service.OnLanguageChange -= broken;
+
+        Assert.Equal("Annuler", caption.Require<Label>().Text);
+        Assert.Contains("broken", Assert.Single(app.TakeErrors()));
     }
 
     [Fact]

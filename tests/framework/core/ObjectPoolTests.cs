@@ -122,6 +122,38 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_end_of_an_old_pool_object_leaves_the_new_pool_of_its_template_alone(bool cleanedUpFirst)
+    {
+        var old = Spark.CreatePool(2);
+        var before = Spark.Spawn();
+        if (cleanedUpFirst) Spark.CleaUpAll();
+        else Spark.DestroyPool();
+        var copy = Spark.Spawn();
+        old.Owner.Destroy();
+        app.Step();
+
+        Assert.Equal((false, true, 1), (before.Exists, copy.IsLive, Spark.CountSpawned()));
+        copy.Recycle();
+        Assert.Empty(app.Warnings);
+    }
+
+    [Fact]
+    public void A_copy_that_recycles_all_as_it_is_recycled_leaves_none_out()
+    {
+        Spark.Add<RecyclesAll>();
+        Spark.Spawn();
+        Spark.Spawn();
+        Spark.Spawn();
+
+        pools.RecycleAll();
+
+        Assert.Equal((0, 3), (Spark.CountSpawned(), Spark.CountPooled()));
+        Assert.Empty(app.TakeErrors());
+    }
+
+    [Theory]
     [InlineData(StartupPool.StartupPoolMode.WhenCreated, 3, 3)]
     [InlineData(StartupPool.StartupPoolMode.WhenFirstFrame, 0, 3)]
     [InlineData(StartupPool.StartupPoolMode.CallManually, 0, 0)]
@@ -141,5 +173,10 @@ public sealed class ObjectPoolTests : IDisposable
         Spark.CleaUpAll();
         startup.CreateStartupPools();
         Assert.Equal(0, Spark.CountPooled());
+    }
+
+    private sealed class RecyclesAll : Component
+    {
+        protected override void OnDisable() => ObjectPoolManager.Instance.RecycleAll();
     }
 }

@@ -250,6 +250,19 @@ public sealed class RecordStoreTests : IDisposable
         Assert.Equal(6, Store.Load<Progress>().Level);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Saving_no_record_is_refused_and_leaves_the_stored_one_to_be_read(bool force)
+    {
+        Store.Load<Progress>().Level = 4;
+        app.Restart();
+
+        Assert.Throws<ArgumentNullException>(() => Store.Save<Progress>(null!, force));
+
+        Assert.Equal(4, Store.Load<Progress>().Level);
+    }
+
     private static JsonNode JsonOnDisk(string key) =>
         JsonNode.Parse(App.Vault.Unprotect(key, new Preferences(PreferencesFile).GetText(key)))!;
 

@@ -170,6 +170,25 @@ public sealed class ActionQueueTests : IDisposable
     }
 
     [Theory]
+    [InlineData("execute")]
+    [InlineData("complete")]
+    public void A_subscriber_that_fails_is_logged_and_the_queue_goes_on(string failsAt)
+    {
+        var failing = Add("a", auto: false);
+        Action<IGameQueueAction> broken = _ => throw new InvalidOperationException("broken");
+        if (failsAt == "execute") failing.OnExecute += broken;
+        else failing.OnComplete += broken;
+        Add("b");
+
+        app.Step();
+        failing.Complete();
+        app.Step();
+
+        Assert.Equal(("ab", false), (ran, failing.isExecuting));
+        Assert.Contains("broken", Assert.Single(app.TakeErrors()));
+    }
+
+    [Theory]
     [InlineData("b", -1, false, "aBc")]
     [InlineData("b", 1, false, "aBc")]
     [InlineData("b", 0, false, "Bac")]
@@ -246,6 +265,24 @@ public sealed class ActionQueueTests : IDisposable
         app.Step(5);
 
         Assert.Equal(order, ran);
+    }
+
+    [Fact]
+    public void The_end_of_an_action_at_another_screen_does_not_let_a_second_action_start_beside_a_running_one()
+    {
+        var away = Add("a", auto: false);
+        app.Step();
+        var hall = OpenHall();
+        var running = Add("h", hall, auto: false);
+        app.Step();
+
+        away.Complete();
+        Add("i", hall);
+        app.Step(2);
+        Assert.Equal("ah", ran);
+
+        running.Complete();
+        Assert.Equal("ahi", ran);
     }
 
     [Fact]

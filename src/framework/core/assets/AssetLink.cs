@@ -11,6 +11,8 @@ public sealed class AssetLink : Component
 
     protected override void OnDestroy()
     {
-        if (asset is not null) gameAssets?.ReleaseAsset(asset);
+        if (asset is null) return;
+        if (gameAssets is GameAssets library) library.ReleaseWithCopy(Owner, asset);
+        else gameAssets?.ReleaseAsset(asset);
     }
 }

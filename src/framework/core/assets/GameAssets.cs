@@ -107,6 +107,16 @@ public sealed class GameAssets : IGameAssets
         return copy;
     }
 
+    /// <summary>Releases a copy's template as the copy goes, unless the copy goes because its template went.</summary>
+    /// <remarks>The key may have been loaded again meanwhile, for others, and that load is theirs.</remarks>
+    internal void ReleaseWithCopy(SceneObject copy, AssetReference reference)
+    {
+        if (instantiatedObjects.GetValueOrDefault(reference.RuntimeKey)?.Contains(copy) == true)
+        {
+            ReleaseAsset(reference);
+        }
+    }
+
     public void DestroyAllInstances(AssetReference aRef)
     {
         if (TryDestroyInstances(CheckRuntimeKey(aRef))) return;

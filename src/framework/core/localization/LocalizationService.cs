@@ -24,12 +24,18 @@ public sealed class LocalizationService
     /// <summary>The service, for components that are not injected.</summary>
     public static LocalizationService Instance { get; set; } = null!;
 
+    /// <summary>Applies a language; one without a term table, or none, leaves the current one and warns.</summary>
     public void ChangeLanguage(string language)
     {
-        languageComponent.Language = language;
+        languageComponent.Language = language ?? "";
         languageComponent.ApplyLanguage();
-        OnLanguageChange?.Invoke();
+
+        // Every label listens: one listener that fails must not leave the labels after it in the old language.
+        if (OnLanguageChange is not { } listeners) return;
+        foreach (var listener in Delegate.EnumerateInvocationList(listeners)) Log.Guard(listener, Call);
     }
+
+    private static void Call(Action listener) => listener();
 
     /// <summary>The key's translation, or the key itself; a result that reads like the key draws a warning.</summary>
     public string GetTextWithKey(string? key)

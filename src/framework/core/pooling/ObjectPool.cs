@@ -45,7 +45,7 @@ public sealed class ObjectPool : Component
     protected override void OnDestroy()
     {
         isDestroying = true;
-        template?.CleaUpAll();
+        if (template is not null) ObjectPoolManager.Instance.EndPool(this);
     }
 
     private SceneObject? TakeWaiting()

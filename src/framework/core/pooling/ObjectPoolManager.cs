@@ -31,7 +31,12 @@ public sealed class ObjectPoolManager
     public ObjectPool? CreatePool(SceneObject? template, int initialPoolSize)
     {
         if (template is null) return null;
-        if (PoolOf(template) is { } existing) return existing;
+        if (PoolOf(template) is { } existing)
+        {
+            // A pool that is on its way out would hand out copies that go with it; the template gets a new one.
+            if (!existing.Owner.IsDoomed) return existing;
+            templateToObjectPool.Remove(template);
+        }
 
         if (currentRoot is not { Exists: true }) currentRoot = new SceneObject(nameof(ObjectPoolManager));
         var pool = new SceneObject($"[Pool] {template.Name}").Add<ObjectPool>();
@@ -124,9 +129,10 @@ public sealed class ObjectPoolManager
             return;
         }
 
+        // Forgotten first: a copy's own hooks, run as it is switched off, may recycle it once more.
+        spawnedObjToObjectPool.Remove(obj);
         pool.Recycle(obj);
         if (parent is { Owner.Exists: true }) obj.Transform.SetParent(parent);
-        spawnedObjToObjectPool.Remove(obj);
     }
 
     /// <inheritdoc cref="Recycle(SceneObject, Transform)"/>
@@ -205,6 +211,21 @@ public sealed class ObjectPoolManager
     /// <summary>Destroys the object of a template's pool, which cleans the pool up.</summary>
     public void DestroyPool(SceneObject template) => PoolOf(template)?.Owner.Destroy();
 
+    /// <summary>Cleans up after a pool object that is being destroyed.</summary>
+    internal void EndPool(ObjectPool pool)
+    {
+        if (pool.template is not { } template) return;
+        if (PoolOf(template) == pool)
+        {
+            CleanUpAll(template);
+            return;
+        }
+
+        // A pool that the template no longer has ends only its own copies, and leaves the key to the pool in use.
+        RecycleEach(pool.spawnedObjects);
+        pool.CleanUpPooled();
+    }
+
     private static List<T> Fill<T>(List<T>? list, bool appendList, IEnumerable<T>? items)
     {
         list ??= [];
@@ -228,17 +249,22 @@ public sealed class ObjectPoolManager
         return template;
     }
 
-    // Recycling changes the collection that the copies come from, so they are walked in a list of their own.
+    // Recycling changes the collection that the copies come from, so they are walked in a list of their own. A copy's
+    // hooks may recycle all again meanwhile: that walk takes a new list, and the copies it recycled are passed over.
     private void RecycleEach(IEnumerable<SceneObject> copies)
     {
-        tempList.AddRange(copies);
+        var list = tempList.Count == 0 ? tempList : [];
+        list.AddRange(copies);
         try
         {
-            foreach (var copy in tempList) Recycle(copy);
+            foreach (var copy in list)
+            {
+                if (spawnedObjToObjectPool.ContainsKey(copy)) Recycle(copy);
+            }
         }
         finally
         {
-            tempList.Clear();
+            list.Clear();
         }
     }
 }

@@ -20,8 +20,11 @@ public sealed class HandleLocalDataServices(ILogService logService)
     }
 
     /// <summary>Makes this its type's record if there is none; <paramref name="force"/> writes it at once.</summary>
+    /// <exception cref="ArgumentNullException">No record is given.</exception>
     public void Save<T>(T data, bool force = false) where T : class
     {
+        // A null taken in would stand for the type's record from then on, and what is stored would never be read.
+        ArgumentNullException.ThrowIfNull(data);
         var key = KeyOf<T>();
         localDataCaches.TryAdd(key, data);
         if (force && Write(key, data) && App.Preferences.Save()) logService.Log($"Save {key}");
