@@ -55,7 +55,7 @@ public sealed class Tween : IFrameRunnerWorkItem
     {
         if (killed) return;
         (killed, IsPlaying) = (true, false);
-        Killed?.Invoke();
+        Log.Raise(Killed);
     }
 
     bool IFrameRunnerWorkItem.MoveNext(long frameCount)
@@ -68,7 +68,7 @@ public sealed class Tween : IFrameRunnerWorkItem
         (apply ??= begin())(done ? 1 : Ease.Out.At(elapsed / duration));
         if (done)
         {
-            Log.Guard(Completed, completed => completed?.Invoke());
+            Log.Raise(Completed);
             Kill();
         }
 
