@@ -95,7 +95,9 @@ public sealed class Clock(TimeProvider wallClock) : TimeProvider
             if (!disposed && clock.HasReached(due))
             {
                 due += interval;
-                callback(state);
+
+                // Like a component's hook, a timer that failed once is called again at its next time.
+                Log.Guard((callback, state), static call => call.callback(call.state));
             }
 
             return !disposed;

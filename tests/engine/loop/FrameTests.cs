@@ -149,6 +149,21 @@ public sealed class FrameTests : EngineTest
     }
 
     [Fact]
+    public void A_timer_whose_callback_throws_logs_it_and_keeps_its_beat()
+    {
+        var ticks = 0;
+        using var timer = App.Clock.CreateTimer(
+            _ => ticks = ++ticks == 1 ? throw new InvalidOperationException("Broken") : ticks,
+            null,
+            TimeSpan.FromSeconds(0.25),
+            TimeSpan.FromSeconds(0.25));
+        Host.Run(1);
+
+        Assert.Equal(4, ticks);
+        Assert.Contains("Broken", Assert.Single(Host.TakeErrors()));
+    }
+
+    [Fact]
     public void A_log_entry_is_one_line_that_begins_with_its_severity_and_is_written_without_making_text()
     {
         Assert.Equal("WARN a | b", new LogEntry(Severity.Warn, "a\r\nb").ToString());
