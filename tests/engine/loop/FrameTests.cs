@@ -164,6 +164,18 @@ public sealed class FrameTests : EngineTest
     }
 
     [Fact]
+    public void Waits_begun_on_another_thread_while_frames_run_all_end()
+    {
+        var begun = Task.Run(() => Enumerable.Range(0, 100_000).Select(_ => Wait.Seconds(0)).ToList());
+        while (!begun.IsCompleted) Host.Step();
+        var waits = Host.Await(begun);
+        Host.Step();
+
+        Assert.Equal(0, waits.Count(wait => !wait.IsCompletedSuccessfully));
+        Assert.Equal(0, App.Loop.EachFrame.Count);
+    }
+
+    [Fact]
     public void A_log_entry_is_one_line_that_begins_with_its_severity_and_is_written_without_making_text()
     {
         Assert.Equal("WARN a | b", new LogEntry(Severity.Warn, "a\r\nb").ToString());
