@@ -148,6 +148,27 @@ public sealed class FrameTests : EngineTest
         Assert.Equal(0, App.Loop.EachFrame.Count);
     }
 
+    [Theory]
+    [InlineData("scale", float.NaN)]
+    [InlineData("scale", float.PositiveInfinity)]
+    [InlineData("wait", float.NaN)]
+    public void A_time_or_time_scale_that_is_not_a_finite_number_is_refused_and_time_goes_on(string use, float seconds)
+    {
+        var owner = new SceneObject("Owner").Add<UiGroup>();
+        Action refused = use switch
+        {
+            "scale" => () => App.Clock.TimeScale = seconds,
+            "wait" => () => Wait.Seconds(seconds),
+            _ => () => owner.StartRoutine(NoteAfter(Resume.After(seconds), "Resumed")),
+        };
+
+        Assert.Throws<ArgumentOutOfRangeException>(refused);
+        var wait = Wait.Seconds(0.25);
+        Host.Run(0.5);
+        Assert.True(wait.IsCompleted);
+        Assert.Equal(0, App.Loop.EachFrame.Count);
+    }
+
     [Fact]
     public void A_timer_whose_callback_throws_logs_it_and_keeps_its_beat()
     {
