@@ -152,6 +152,7 @@ public sealed class FrameTests : EngineTest
     [InlineData("scale", float.NaN)]
     [InlineData("scale", float.PositiveInfinity)]
     [InlineData("wait", float.NaN)]
+    [InlineData("routine", float.NaN)]
     public void A_time_or_time_scale_that_is_not_a_finite_number_is_refused_and_time_goes_on(string use, float seconds)
     {
         var owner = new SceneObject("Owner").Add<UiGroup>();
@@ -167,6 +168,38 @@ public sealed class FrameTests : EngineTest
         Host.Run(0.5);
         Assert.True(wait.IsCompleted);
         Assert.Equal(0, App.Loop.EachFrame.Count);
+    }
+
+    [Theory]
+    [InlineData("stopped")]
+    [InlineData("switched off")]
+    [InlineData("destroyed")]
+    public void A_routine_that_ends_before_its_last_step_lets_go_of_what_it_holds(string how)
+    {
+        var owner = new SceneObject("Owner").Add<UiGroup>();
+        var routine = owner.StartRoutine(Holding());
+        Host.Step();
+        if (how == "stopped") routine.Stop();
+        else if (how == "switched off") owner.Owner.Active = false;
+        else owner.Owner.Destroy();
+
+        Host.Step();
+        routine.Stop();
+        Assert.Equal(["Held", "Let go"], Probe.Calls);
+
+        static IEnumerator<Resume> Holding()
+        {
+            Probe.Calls.Add("Held");
+            try
+            {
+                yield return Resume.After(1);
+                Probe.Calls.Add("Finished");
+            }
+            finally
+            {
+                Probe.Calls.Add("Let go");
+            }
+        }
     }
 
     [Fact]
