@@ -2,8 +2,11 @@ namespace Engine.Tests;
 
 public sealed class TweenTests : EngineTest
 {
-    private readonly Transform target = new SceneObject("Target").Transform;
+    private readonly Transform target;
     private readonly List<string> heard = [];
+
+    // In the constructor's body, which runs after the application has started, unlike a field's initialiser.
+    public TweenTests() => target = new SceneObject("Target").Transform;
 
     [Fact]
     public void Tweens_ease_out_and_end_exactly_on_their_targets()
