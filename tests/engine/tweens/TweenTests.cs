@@ -65,6 +65,17 @@ public sealed class TweenTests : EngineTest
         Assert.Single(Host.TakeErrors());
     }
 
+    [Fact]
+    public void A_duration_that_is_not_a_number_is_refused_and_leaves_the_target_alone()
+    {
+        target.LocalPosition = Vector3.One;
+        Assert.Throws<ArgumentOutOfRangeException>(() => Tween.Move(target, Vector3.Zero, float.NaN));
+
+        Host.Run(1);
+        Assert.Equal(Vector3.One, target.LocalPosition);
+        Assert.Equal(0, App.Loop.EachFrame.Count);
+    }
+
     private Tween Watched(Tween tween)
     {
         tween.Completed += () => heard.Add("Completed");
