@@ -28,7 +28,7 @@ public sealed class Clock(TimeProvider wallClock) : TimeProvider
     /// <summary>The frame's length before the time scale is applied.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
-    /// <summary>How fast game time runs; below 0 counts as 0. One that is not finite would stall the physics steps.</summary>
+    /// <summary>How fast game time runs; below 0 counts as 0. It must be finite, or physics never catches up.</summary>
     public float TimeScale
     {
         get;

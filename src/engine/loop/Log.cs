@@ -69,7 +69,7 @@ public static class Log
         }
     }
 
-    /// <summary>Calls each listener of an event in turn, so that one that throws keeps none of the others from hearing.</summary>
+    /// <summary>Calls each listener of an event in turn, so that one that throws silences none of the others.</summary>
     internal static void Raise(Action? listeners)
     {
         foreach (var listener in Delegate.EnumerateInvocationList(listeners)) Guard(listener, static call => call());

@@ -89,7 +89,7 @@ public sealed class Routine : IFrameRunnerWorkItem
         {
             stopped = true;
             End();
-            throw new ArgumentOutOfRangeException(nameof(steps), "A routine cannot wait for a time that is not a number.");
+            throw new ArgumentOutOfRangeException(nameof(steps), "A routine cannot wait for no number of seconds.");
         }
 
         dueTime = App.Clock.Time + resume.Seconds;

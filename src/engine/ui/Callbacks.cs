@@ -18,7 +18,10 @@ public class Callbacks<T> : CallbackList<Action<T>>
     public void Invoke(T argument)
     {
         if (IsWired) InvokeWired([argument]);
-        foreach (var listener in Listeners) Log.Guard((listener, argument), static call => call.listener(call.argument));
+        foreach (var listener in Listeners)
+        {
+            Log.Guard((listener, argument), static call => call.listener(call.argument));
+        }
     }
 }
 

@@ -3,7 +3,9 @@ namespace Engine.Tests;
 public sealed class ListenerTests : EngineTest
 {
     public static TheoryData<string> Events =>
-        ["Callbacks", "Callbacks<T>", "Tween.Completed", "Tween.Killed", "TimelinePlayer.Stopped", "AudioManager.Played"];
+    [
+        "Callbacks", "Callbacks<T>", "Tween.Completed", "Tween.Killed", "TimelinePlayer.Stopped", "AudioManager.Played",
+    ];
 
     [Theory]
     [MemberData(nameof(Events))]
