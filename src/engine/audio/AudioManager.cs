@@ -52,7 +52,7 @@ public sealed class AudioManager : Component, IFrameRunnerWorkItem
         }
 
         var sound = App.Assets.Read<Sound>(name);
-        Played?.Invoke(name);
+        Log.Raise(Played, name);
 
         // Copies that begin on the same sample would only make one sound too loud.
         if (App.Platform.SoundOutput is null || (!loop && IsStarting(sound))) return;

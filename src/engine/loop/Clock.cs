@@ -28,7 +28,14 @@ public sealed class Clock(TimeProvider wallClock) : TimeProvider
     /// <summary>The frame's length before the time scale is applied.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
-    public float TimeScale { get; set; } = 1;
+    /// <summary>How fast game time runs; below 0 counts as 0. It must be finite, or physics never catches up.</summary>
+    public float TimeScale
+    {
+        get;
+        set => field = float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be a finite number.");
+    } = 1;
 
     public long FrameCount { get; private set; }
 
@@ -95,7 +102,9 @@ public sealed class Clock(TimeProvider wallClock) : TimeProvider
             if (!disposed && clock.HasReached(due))
             {
                 due += interval;
-                callback(state);
+
+                // Like a component's hook, a timer that failed once is called again at its next time.
+                Log.Guard((callback, state), static call => call.callback(call.state));
             }
 
             return !disposed;

@@ -7,8 +7,11 @@ namespace Engine;
 public static class Wait
 {
     /// <summary>Ends after so many seconds of game time.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="seconds"/> is not a number.</exception>
     public static Task Seconds(double seconds)
     {
+        // Game time never reaches it, so the wait would never end.
+        if (double.IsNaN(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "Not a number.");
         var due = App.Clock.Time + seconds;
         return Poll(App.Loop.EachFrame, () => App.Clock.HasReached(due));
     }

@@ -40,7 +40,8 @@ public sealed class Preferences
     public float GetFloat(string key, float fallback = 0) =>
         values.GetValueOrDefault(key) is double number ? (float)number : fallback;
 
-    public void Set(string key, string text) => Store(key, text);
+    /// <summary>Stores a text; a null one is refused, since the file could not be read back with it.</summary>
+    public void Set(string key, string text) => Store(key, text ?? throw new ArgumentNullException(nameof(text)));
 
     public void Set(string key, double number) => Store(key, double.IsFinite(number)
         ? number

@@ -97,7 +97,7 @@ public sealed class TimelinePlayer : Component
 
         (playback, State, rewindOnPlay) = (null, PlayState.Stopped, true);
         ended.LeaveClips();
-        Stopped?.Invoke(this);
+        Log.Raise(Stopped, this);
     }
 
     /// <summary>Shows the moment under the playhead.</summary>

@@ -15,6 +15,8 @@ public sealed class Tween : IFrameRunnerWorkItem
     // The starting value is read when the tween first moves, since it may have waited in a pause until then.
     private Tween(Transform target, float duration, Func<Action<float>> begin)
     {
+        // It would never complete, and would put no number into the target in every frame.
+        if (float.IsNaN(duration)) throw new ArgumentOutOfRangeException(nameof(duration), duration, "Not a number.");
         (this.target, this.duration, this.begin) = (target, duration, begin);
         App.Loop.EachFrame.Register(this);
     }
@@ -55,7 +57,7 @@ public sealed class Tween : IFrameRunnerWorkItem
     {
         if (killed) return;
         (killed, IsPlaying) = (true, false);
-        Killed?.Invoke();
+        Log.Raise(Killed);
     }
 
     bool IFrameRunnerWorkItem.MoveNext(long frameCount)
@@ -68,7 +70,7 @@ public sealed class Tween : IFrameRunnerWorkItem
         (apply ??= begin())(done ? 1 : Ease.Out.At(elapsed / duration));
         if (done)
         {
-            Log.Guard(Completed, completed => completed?.Invoke());
+            Log.Raise(Completed);
             Kill();
         }
 

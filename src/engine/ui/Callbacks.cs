@@ -8,7 +8,7 @@ public sealed class Callbacks : CallbackList<Action>
     public void Invoke()
     {
         InvokeWired([]);
-        foreach (var listener in Listeners) listener();
+        foreach (var listener in Listeners) Log.Guard(listener, static call => call());
     }
 }
 
@@ -18,11 +18,17 @@ public class Callbacks<T> : CallbackList<Action<T>>
     public void Invoke(T argument)
     {
         if (IsWired) InvokeWired([argument]);
-        foreach (var listener in Listeners) listener(argument);
+        foreach (var listener in Listeners)
+        {
+            Log.Guard((listener, argument), static call => call.listener(call.argument));
+        }
     }
 }
 
-/// <summary>The listeners of an event. Those wired in content are called first and cannot be removed.</summary>
+/// <summary>
+/// The listeners of an event. Those wired in content are called first and cannot be removed. What one throws is
+/// logged, and the others are still called.
+/// </summary>
 public abstract class CallbackList<TListener> where TListener : Delegate
 {
     [Authored] private readonly MethodCall[] calls = [];
@@ -41,7 +47,7 @@ public abstract class CallbackList<TListener> where TListener : Delegate
 
     private protected void InvokeWired(object?[] arguments)
     {
-        foreach (var call in calls) call.Invoke(arguments);
+        foreach (var call in calls) Log.Guard((call, arguments), static wired => wired.call.Invoke(wired.arguments));
     }
 }
 

@@ -148,6 +148,87 @@ public sealed class FrameTests : EngineTest
         Assert.Equal(0, App.Loop.EachFrame.Count);
     }
 
+    [Theory]
+    [InlineData("scale", float.NaN)]
+    [InlineData("scale", float.PositiveInfinity)]
+    [InlineData("wait", float.NaN)]
+    [InlineData("routine", float.NaN)]
+    public void A_time_or_time_scale_that_is_not_a_finite_number_is_refused_and_time_goes_on(string use, float seconds)
+    {
+        var owner = new SceneObject("Owner").Add<UiGroup>();
+        Action refused = use switch
+        {
+            "scale" => () => App.Clock.TimeScale = seconds,
+            "wait" => () => Wait.Seconds(seconds),
+            _ => () => owner.StartRoutine(NoteAfter(Resume.After(seconds), "Resumed")),
+        };
+
+        Assert.Throws<ArgumentOutOfRangeException>(refused);
+        var wait = Wait.Seconds(0.25);
+        Host.Run(0.5);
+        Assert.True(wait.IsCompleted);
+        Assert.Equal(0, App.Loop.EachFrame.Count);
+    }
+
+    [Theory]
+    [InlineData("stopped")]
+    [InlineData("switched off")]
+    [InlineData("destroyed")]
+    public void A_routine_that_ends_before_its_last_step_lets_go_of_what_it_holds(string how)
+    {
+        var owner = new SceneObject("Owner").Add<UiGroup>();
+        var routine = owner.StartRoutine(Holding());
+        Host.Step();
+        if (how == "stopped") routine.Stop();
+        else if (how == "switched off") owner.Owner.Active = false;
+        else owner.Owner.Destroy();
+
+        Host.Step();
+        routine.Stop();
+        Assert.Equal(["Held", "Let go"], Probe.Calls);
+
+        static IEnumerator<Resume> Holding()
+        {
+            Probe.Calls.Add("Held");
+            try
+            {
+                yield return Resume.After(1);
+                Probe.Calls.Add("Finished");
+            }
+            finally
+            {
+                Probe.Calls.Add("Let go");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_timer_whose_callback_throws_logs_it_and_keeps_its_beat()
+    {
+        var ticks = 0;
+        using var timer = App.Clock.CreateTimer(
+            _ => ticks = ++ticks == 1 ? throw new InvalidOperationException("Broken") : ticks,
+            null,
+            TimeSpan.FromSeconds(0.25),
+            TimeSpan.FromSeconds(0.25));
+        Host.Run(1);
+
+        Assert.Equal(4, ticks);
+        Assert.Contains("Broken", Assert.Single(Host.TakeErrors()));
+    }
+
+    [Fact]
+    public void Waits_begun_on_another_thread_while_frames_run_all_end()
+    {
+        var begun = Task.Run(() => Enumerable.Range(0, 100_000).Select(_ => Wait.Seconds(0)).ToList());
+        while (!begun.IsCompleted) Host.Step();
+        var waits = Host.Await(begun);
+        Host.Step();
+
+        Assert.Equal(0, waits.Count(wait => !wait.IsCompletedSuccessfully));
+        Assert.Equal(0, App.Loop.EachFrame.Count);
+    }
+
     [Fact]
     public void A_log_entry_is_one_line_that_begins_with_its_severity_and_is_written_without_making_text()
     {

@@ -20,6 +20,16 @@ public sealed class PreferencesTests : EngineTest
     }
 
     [Fact]
+    public void A_text_that_is_null_is_refused_and_spoils_nothing_that_is_stored()
+    {
+        App.Preferences.Set("stars", 3);
+        Assert.Throws<ArgumentNullException>(() => App.Preferences.Set("name", null!));
+        Host.Restart();
+
+        Assert.Equal((3, "none"), (App.Preferences.GetInt("stars"), App.Preferences.GetText("name", "none")));
+    }
+
+    [Fact]
     public void A_pause_saves_only_if_something_was_set()
     {
         App.SetPaused(true);

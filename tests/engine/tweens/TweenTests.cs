@@ -2,8 +2,11 @@ namespace Engine.Tests;
 
 public sealed class TweenTests : EngineTest
 {
-    private readonly Transform target = new SceneObject("Target").Transform;
+    private readonly Transform target;
     private readonly List<string> heard = [];
+
+    // In the constructor's body, which runs after the application has started, unlike a field's initialiser.
+    public TweenTests() => target = new SceneObject("Target").Transform;
 
     [Fact]
     public void Tweens_ease_out_and_end_exactly_on_their_targets()
@@ -60,6 +63,17 @@ public sealed class TweenTests : EngineTest
         Assert.Equal(Vector3.One, target.LocalPosition);
         Assert.Equal(["Completed", "Killed"], heard);
         Assert.Single(Host.TakeErrors());
+    }
+
+    [Fact]
+    public void A_duration_that_is_not_a_number_is_refused_and_leaves_the_target_alone()
+    {
+        target.LocalPosition = Vector3.One;
+        Assert.Throws<ArgumentOutOfRangeException>(() => Tween.Move(target, Vector3.Zero, float.NaN));
+
+        Host.Run(1);
+        Assert.Equal(Vector3.One, target.LocalPosition);
+        Assert.Equal(0, App.Loop.EachFrame.Count);
     }
 
     private Tween Watched(Tween tween)
