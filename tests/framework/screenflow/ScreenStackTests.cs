@@ -2,6 +2,7 @@ using R3;
 using Vorlane.Scripts.Core;
 using Vorlane.Scripts.ScreenFlow.Managers;
 using Vorlane.Scripts.ScreenFlow.Presenters;
+using Vorlane.Scripts.ScreenFlow.Signals;
 
 namespace Vorlane.Tests;
 
@@ -235,5 +236,40 @@ public sealed class ScreenStackTests : ScreenFlowTest
 
         Host.Await(Screens.CloseCurrentScreen());
         Assert.Same(lobby, Current);
+    }
+
+    [Theory]
+    [InlineData(nameof(Hud), "show")]
+    [InlineData(nameof(Report), "show")]
+    [InlineData(nameof(Blurred), "popup showed")]
+    public void A_listener_that_throws_at_an_opening_fails_it_and_the_screen_is_still_shown(string name, string signal)
+    {
+        var lobby = Open<Lobby>();
+        var thrown = false;
+        Throw<ScreenShowSignal>("show");
+        Throw<PopupShowedSignal>("popup showed");
+        var opening = name switch
+        {
+            nameof(Hud) => Screens.OpenScreen<Hud>(),
+            nameof(Report) => Screens.OpenScreen<Report, string>("news"),
+            _ => (Task)Screens.OpenScreen<Blurred, string>("a"),
+        };
+        Settle();
+
+        Assert.Equal("heard", Assert.Throws<InvalidOperationException>(() => Host.Await(opening)).Message);
+        Assert.Equal((name, true, false), (Current?.GetType().Name, IsVisible(Current!), IsVisible(lobby)));
+        Assert.Contains(Journal, line => line.StartsWith($"{name} bind", StringComparison.Ordinal));
+        Host.Await(Screens.CloseCurrentScreen());
+        Journal.Clear();
+        Host.Click("LobbyButton");
+        Assert.Equal(["Lobby click"], Journal);
+        Assert.Same(lobby, Current);
+
+        void Throw<T>(string what) where T : PresenterSignal => Bus.Subscribe<T>(_ =>
+        {
+            if (what != signal || thrown) return;
+            thrown = true;
+            throw new InvalidOperationException("heard");
+        });
     }
 }

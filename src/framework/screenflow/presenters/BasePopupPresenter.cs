@@ -10,8 +10,8 @@ public abstract class BasePopupPresenter<TView>(SignalBus signalBus) : BaseScree
 {
     private protected sealed override Task Reveal()
     {
-        SignalBus.Fire(new PopupShowedSignal { ScreenPresenter = this });
-        return base.Reveal();
+        var heard = Announce(new PopupShowedSignal { ScreenPresenter = this });
+        return AfterAll(heard, base.Reveal());
     }
 
     private protected sealed override void OnWithdrawn() =>

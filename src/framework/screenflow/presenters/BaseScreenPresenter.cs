@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Vorlane.Scripts.Core;
 using Vorlane.Scripts.ScreenFlow.Managers;
 using Vorlane.Scripts.ScreenFlow.Signals;
@@ -63,8 +64,8 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
             if (!TryEnter(ScreenStatus.Opened)) return Task.CompletedTask;
 
             // Whoever hears of the opening may cover or close the screen straight away.
-            SignalBus.Fire(new ScreenShowSignal { ScreenPresenter = this });
-            return ScreenStatus == ScreenStatus.Opened ? Reveal() : Task.CompletedTask;
+            var heard = Announce(new ScreenShowSignal { ScreenPresenter = this });
+            return ScreenStatus == ScreenStatus.Opened ? AfterAll(heard, Reveal()) : AfterAll(heard, Task.CompletedTask);
         }
         catch (Exception failure)
         {
@@ -130,6 +131,27 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
         while (stepsAfterOutro.TryDequeue(out var step)) step();
     }
 
+    /// <summary>
+    /// Fires a signal, and catches what a listener throws. The screen is open by then, so it must still be shown and
+    /// be usable; the failure is reported by the task of the opening.
+    /// </summary>
+    private protected ExceptionDispatchInfo? Announce<T>(T signal) where T : class
+    {
+        try
+        {
+            SignalBus.Fire(signal);
+            return null;
+        }
+        catch (Exception failure)
+        {
+            return ExceptionDispatchInfo.Capture(failure);
+        }
+    }
+
+    /// <summary>The task of a step, which fails with an earlier failure once the step is over.</summary>
+    private protected static Task AfterAll(ExceptionDispatchInfo? failure, Task step) =>
+        failure is null ? step : FailAfter(failure, step);
+
     private protected void WarnOfNoModel(ILogService log) => log.Warning($"{GetType().Name} don't have Model!!!");
 
     private bool TryEnter(ScreenStatus status)
@@ -138,6 +160,12 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
 
         ScreenStatus = status;
         return true;
+    }
+
+    private static async Task FailAfter(ExceptionDispatchInfo failure, Task step)
+    {
+        await step;
+        failure.Throw();
     }
 
     private async Task AttachView(IUIView viewInstance)
@@ -162,13 +190,20 @@ public abstract class BaseScreenPresenter<TView, TModel>(SignalBus signalBus, IL
 
     public override async Task OpenViewAsync()
     {
-        await base.OpenViewAsync();
-
-        // A screen that was closed or hidden during its intro has been disposed, and must not be connected again.
-        if (ScreenStatus != ScreenStatus.Opened || !HasView) return;
-
-        if (Model is null) WarnOfNoModel(Logger);
-        else BindData(Model);
+        try
+        {
+            await base.OpenViewAsync();
+        }
+        finally
+        {
+            // Also after a failure on the way: a screen that is shown has its data. One that was closed or hidden
+            // during its intro has been disposed, and must not be connected again.
+            if (ScreenStatus == ScreenStatus.Opened && HasView)
+            {
+                if (Model is null) WarnOfNoModel(Logger);
+                else BindData(Model);
+            }
+        }
     }
 
     public virtual Task OpenView(TModel? model)
