@@ -3,6 +3,7 @@ using Vorlane.Scripts.Core;
 using Vorlane.Scripts.ScreenFlow.Managers;
 using Vorlane.Scripts.ScreenFlow.Presenters;
 using Vorlane.Scripts.ScreenFlow.Signals;
+using Vorlane.Scripts.ScreenFlow.Views;
 
 namespace Vorlane.Tests;
 
@@ -271,5 +272,38 @@ public sealed class ScreenStackTests : ScreenFlowTest
             thrown = true;
             throw new InvalidOperationException("heard");
         });
+    }
+
+    [Theory]
+    [InlineData(nameof(Hud), false)]
+    [InlineData(nameof(Toast), false)]
+    [InlineData(nameof(Toast), true)]
+    public void A_listener_that_throws_at_a_close_fails_it_and_the_screen_still_leaves(string name, bool byHiding)
+    {
+        var lobby = Open<Lobby>();
+        IScreenPresenter top = name == nameof(Hud) ? Open<Hud>() : Open<Toast>("b");
+        var thrown = false;
+        Bus.Subscribe<PopupHiddenSignal>(_ => Throw());
+        ((ProbeView)top.CurrentTransform.Owner.Require<BaseView>()).ViewDidClose += Throw;
+        RecordSignals();
+
+        Assert.Equal("heard", Assert.Throws<InvalidOperationException>(() =>
+        {
+            if (byHiding) top.HideView();
+            else Host.Await(top.CloseViewAsync());
+        }).Message);
+        Assert.Contains($"{name} dispose", Journal);
+        if (byHiding) return;
+
+        Settle();
+        Assert.Equal((lobby, true, Screens.CurrentHiddenRoot), (Current, IsVisible(lobby), top.GetViewParent()));
+        Assert.False(IsVisible(top));
+
+        void Throw()
+        {
+            if (thrown) return;
+            thrown = true;
+            throw new InvalidOperationException("heard");
+        }
     }
 }

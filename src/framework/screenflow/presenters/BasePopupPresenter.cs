@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Vorlane.Scripts.Core;
 using Vorlane.Scripts.ScreenFlow.Signals;
 using Vorlane.Scripts.ScreenFlow.Views;
@@ -14,8 +15,8 @@ public abstract class BasePopupPresenter<TView>(SignalBus signalBus) : BaseScree
         return AfterAll(heard, base.Reveal());
     }
 
-    private protected sealed override void OnWithdrawn() =>
-        SignalBus.Fire(new PopupHiddenSignal { ScreenPresenter = this });
+    private protected sealed override ExceptionDispatchInfo? OnWithdrawn() =>
+        Announce(new PopupHiddenSignal { ScreenPresenter = this });
 }
 
 /// <summary>The presenter of a popup with a model, which is bound before the popup shows.</summary>

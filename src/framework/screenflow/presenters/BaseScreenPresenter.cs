@@ -65,7 +65,7 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
 
             // Whoever hears of the opening may cover or close the screen straight away.
             var heard = Announce(new ScreenShowSignal { ScreenPresenter = this });
-            return ScreenStatus == ScreenStatus.Opened ? AfterAll(heard, Reveal()) : AfterAll(heard, Task.CompletedTask);
+            return AfterAll(heard, ScreenStatus == ScreenStatus.Opened ? Reveal() : Task.CompletedTask);
         }
         catch (Exception failure)
         {
@@ -79,9 +79,19 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
 
         stepsAfterOutro.Enqueue(() => SignalBus.Fire(new ScreenCloseSignal { ScreenPresenter = this }));
         stepsAfterOutro.Enqueue(Dispose);
-        OnWithdrawn();
-        await View.Close();
-        FinishClosing();
+        var heard = OnWithdrawn();
+
+        // What fails on the way fails the task, yet the screen still leaves the stack, as its status says it has.
+        try
+        {
+            await View.Close();
+        }
+        finally
+        {
+            FinishClosing();
+        }
+
+        heard?.Throw();
     }
 
     public virtual void CloseView() => CloseViewAsync().Forget();
@@ -91,8 +101,9 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
         if (!TryEnter(ScreenStatus.Hide)) return;
 
         View.Hide();
-        OnWithdrawn();
+        var heard = OnWithdrawn();
         Dispose();
+        heard?.Throw();
     }
 
     public virtual void DestroyView()
@@ -120,7 +131,8 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
     private protected virtual Task Reveal() => View.Open();
 
     /// <summary>Called when the view has been hidden, and before its outro plays.</summary>
-    private protected virtual void OnWithdrawn() { }
+    /// <returns>What a listener that was told threw.</returns>
+    private protected virtual ExceptionDispatchInfo? OnWithdrawn() => null;
 
     /// <summary>
     /// Does what a close still owes. An opening calls this before it binds, so that a close which it has overtaken
@@ -132,8 +144,8 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
     }
 
     /// <summary>
-    /// Fires a signal, and catches what a listener throws. The screen is open by then, so it must still be shown and
-    /// be usable; the failure is reported by the task of the opening.
+    /// Fires a signal, and catches what a listener throws. The status has changed by then, so the rest of the change
+    /// must still be made; the caller reports the failure when that is done.
     /// </summary>
     private protected ExceptionDispatchInfo? Announce<T>(T signal) where T : class
     {
