@@ -99,6 +99,21 @@ public sealed class Blurred(SignalBus bus, ILogService log, ProbeJournal journal
 [PopupInfo(nameof(Toast), isEnableBlur: false, isCloseWhenTapOutside: false, isOverlay: true)]
 public sealed class Toast(SignalBus bus, ILogService log, ProbeJournal journal) : ProbePopup(bus, log, journal);
 
+/// <summary>Throws the first time that it is disposed.</summary>
+[PopupInfo(nameof(Blurred), isEnableBlur: false)]
+public sealed class Crumbling(SignalBus bus, ILogService log, ProbeJournal journal) : ProbePopup(bus, log, journal)
+{
+    private bool hasCrumbled;
+
+    public override void Dispose()
+    {
+        if (hasCrumbled) return;
+
+        hasCrumbled = true;
+        throw new InvalidOperationException("crumbled");
+    }
+}
+
 public sealed class ProbeSceneInstaller : BaseSceneInstaller
 {
     public override void InstallBindings()

@@ -306,4 +306,37 @@ public sealed class ScreenStackTests : ScreenFlowTest
             throw new InvalidOperationException("heard");
         }
     }
+
+    [Theory]
+    [InlineData("covered")]
+    [InlineData("destroyed")]
+    [InlineData("scene load")]
+    public void A_presenter_that_throws_as_it_is_disposed_is_logged_and_the_others_go_on(string when)
+    {
+        Open<Lobby>();
+        var crumbling = Open<Crumbling>("a");
+        switch (when)
+        {
+            case "covered":
+                Assert.True(IsVisible(Open<Hud>()));
+                Assert.Equal(ScreenStatus.Hide, crumbling.ScreenStatus);
+                break;
+            case "destroyed":
+                crumbling.CurrentTransform.Owner.Destroy();
+                Host.Step();
+                Assert.IsType<Lobby>(Current);
+                break;
+            default:
+                var old = Journal;
+                Host.Await(LoadScene("Second"));
+                Assert.Contains("Lobby dispose", old);
+                Assert.NotSame(old, Open<Lobby>().Journal);
+                break;
+        }
+
+        Assert.Contains("crumbled", Assert.Single(Host.TakeErrors()));
+        Journal.Clear();
+        Host.Click(Current is Hud ? "HudButton" : "LobbyButton");
+        Assert.Single(Journal);
+    }
 }

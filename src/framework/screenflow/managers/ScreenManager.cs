@@ -99,7 +99,7 @@ public class ScreenManager : Component, IScreenManager, IDisposable
     {
         activeScreens.Clear();
         currentActiveScreen.Value = previousActiveScreen = null;
-        foreach (var screen in typeToLoadedScreenPresenter.Values.ToList()) screen.Dispose();
+        foreach (var screen in typeToLoadedScreenPresenter.Values.ToList()) DisposeOf(screen);
         typeToLoadedScreenPresenter.Clear();
         AbandonRequests();
     }
@@ -234,7 +234,18 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         screen.ViewSiblingIndex = int.MaxValue;
         activeScreens.Remove(screen);
         activeScreens.Add(screen);
-        if (previousActiveScreen is { } previous) Cover(previous, screen);
+        if (previousActiveScreen is { } previous)
+        {
+            // A presenter beneath that throws as it is covered must not keep this one from becoming current.
+            try
+            {
+                Cover(previous, screen);
+            }
+            catch (Exception failure)
+            {
+                Log.Exception(failure);
+            }
+        }
 
         // Told last, because a subscriber may open the next screen at once.
         currentActiveScreen.Value = screen;
@@ -275,10 +286,23 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         {
             // No scene load will find it any more, so this is the last chance to end its subscriptions.
             typeToLoadedScreenPresenter.Remove(screen.GetType());
-            screen.Dispose();
+            DisposeOf(screen);
         }
 
         TakeOffStack(screen);
+    }
+
+    // One presenter that fails to clean up must not keep the others, or a scene load, from doing so.
+    private static void DisposeOf(IScreenPresenter screen)
+    {
+        try
+        {
+            screen.Dispose();
+        }
+        catch (Exception failure)
+        {
+            Log.Exception(failure);
+        }
     }
 
     private void TakeOffStack(IScreenPresenter screen)
