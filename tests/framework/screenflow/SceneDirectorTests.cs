@@ -95,4 +95,22 @@ public sealed class SceneDirectorTests : IDisposable
         Assert.Equal(["A"], OpenScenes);
         Assert.True(propOfA.IsValid);
     }
+
+    [Theory]
+    [InlineData("B")]
+    [InlineData("C", "A", "B")]
+    [InlineData(null, "A")]
+    public void Several_scenes_without_the_active_one_among_them_are_refused_before_anything_changes(
+        string? active, params string[] names)
+    {
+        var announced = 0;
+        app.Resolve<SignalBus>().Subscribe<StartLoadingNewSceneSignal>(() => announced++);
+
+        var error = Assert.Throws<ArgumentException>(() => app.Await(Director.LoadMultipleSceneAsync(active!, names)));
+
+        Assert.Contains($"'{active}'", error.Message);
+        Assert.Equal((0, "A"), (announced, SceneDirector.CurrentSceneName));
+        Assert.Equal(["A"], OpenScenes);
+        Assert.True(propOfA.IsValid);
+    }
 }

@@ -28,10 +28,21 @@ public class SceneDirector(SignalBus signalBus, IGameAssets gameAssets)
     }
 
     /// <summary>Replaces every open scene with the named ones, and makes one of them the active scene.</summary>
-    /// <remarks>A scene that is not there fails the task before anything has changed.</remarks>
+    /// <remarks>
+    /// A scene that is not there, no scene at all, or an active scene that is not among them fails the task before
+    /// anything has changed.
+    /// </remarks>
     public async Task LoadMultipleSceneAsync(string activesScene, params string[] sceneNames)
     {
+        ArgumentNullException.ThrowIfNull(sceneNames);
         Array.ForEach(sceneNames, EnsureExists);
+
+        // Either would forget the screens and rename the scene, and then leave the open scenes as they are.
+        if (!sceneNames.Contains(activesScene))
+        {
+            throw new ArgumentException(
+                $"[SceneDirector] The active scene '{activesScene}' is not among those to load.", nameof(activesScene));
+        }
 
         // Released first, so that a scene which is open now and wanted again is loaded anew instead of being lost.
         GameAssets.UnloadUnusedAssets(BeginLoading(activesScene));
