@@ -58,6 +58,10 @@ public sealed class Placed(SignalBus bus, ProbeJournal journal) : ProbeScreen(bu
 [ScreenInfo("Nowhere")]
 public sealed class Viewless(SignalBus bus, ProbeJournal journal) : ProbeScreen(bus, journal);
 
+/// <summary>Its template has no view.</summary>
+[ScreenInfo(nameof(Shapeless))]
+public sealed class Shapeless(SignalBus bus, ProbeJournal journal) : ProbeScreen(bus, journal);
+
 [ScreenInfo(nameof(Dial))]
 public class Dial(SignalBus bus, ProbeJournal journal) : ProbeScreen(bus, journal);
 

@@ -109,6 +109,19 @@ public sealed class ScreenStackTests : ScreenFlowTest
     }
 
     [Fact]
+    public void A_template_without_a_view_fails_every_opening_and_leaves_nothing_behind()
+    {
+        var lobby = Open<Lobby>();
+        var shown = Screens.CurrentRootScreen!.Children.Length;
+        var error = Assert.Throws<InvalidOperationException>(() => Open<Shapeless>());
+        Assert.Throws<InvalidOperationException>(() => Open<Shapeless>());
+        Host.Step();
+
+        Assert.Equal((shown, lobby, true), (Screens.CurrentRootScreen.Children.Length, Current, IsVisible(lobby)));
+        Assert.Equal("The template 'Shapeless' has no IScreenView.", error.Message);
+    }
+
+    [Fact]
     public void A_presenter_that_throws_as_it_opens_fails_the_opening_and_the_manager_goes_on()
     {
         foreach (var _ in (ReadOnlySpan<int>)[1, 2])

@@ -157,7 +157,15 @@ public class ScreenManager : Component, IScreenManager, IDisposable
             var template = await gameAssets.LoadAssetAsync<SceneObject>(PathOf(screen));
             CancelIfSceneIsLeft();
 
-            screen.SetView(template.Instantiate(RootOf(screen)).Require<IScreenView>());
+            var copy = template.Instantiate(RootOf(screen));
+            if (copy.Get<IScreenView>() is not { } view)
+            {
+                // Else every request would leave another copy on the screen, which nothing drives.
+                copy.Destroy();
+                throw new InvalidOperationException($"The template '{PathOf(screen)}' has no {nameof(IScreenView)}.");
+            }
+
+            screen.SetView(view);
             typeToLoadedScreenPresenter[typeof(T)] = screen;
             return screen;
         }
