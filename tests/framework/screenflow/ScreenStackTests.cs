@@ -239,6 +239,25 @@ public sealed class ScreenStackTests : ScreenFlowTest
     }
 
     [Fact]
+    public void A_view_handed_over_twice_or_replaced_reports_only_the_end_of_the_current_one()
+    {
+        var (lobby, hud) = (Open<Lobby>(), Open<Hud>());
+        var former = hud.View;
+        var other = Host.Spawn(nameof(Hud), Screens.CurrentHiddenRoot).Require<ProbeView>();
+        foreach (var view in new[] { former, former, other, other }) hud.SetView(view);
+        RecordSignals();
+
+        former.DestroySelf();
+        Host.Step();
+        Assert.Empty(Journal);
+
+        other.DestroySelf();
+        Host.Step();
+        Assert.Equal(["Hud dispose", "Lobby bind", "Lobby show", "Hud destroyed"], Journal);
+        Assert.Same(lobby, Current);
+    }
+
+    [Fact]
     public void A_screen_opened_by_a_watcher_of_the_current_screen_ends_up_on_top()
     {
         var hud = Host.Await(Screens.GetScreen<Hud>());

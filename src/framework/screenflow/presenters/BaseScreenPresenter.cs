@@ -122,7 +122,12 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
     /// <summary>Undoes what <see cref="BindData"/> connected, on every close and hide and at a scene load.</summary>
     public virtual void Dispose() { }
 
-    protected virtual void OnViewReady() => View.ViewDidDestroy += OnViewDestroyed;
+    /// <summary>Listens for the view's end; once, however often the view is handed over.</summary>
+    protected virtual void OnViewReady()
+    {
+        View.ViewDidDestroy -= OnViewDestroyed;
+        View.ViewDidDestroy += OnViewDestroyed;
+    }
 
     protected virtual void OnViewDestroyed() =>
         SignalBus.Fire(new ScreenSelfDestroyedSignal { ScreenPresenter = this });
@@ -182,7 +187,11 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
 
     private async Task AttachView(IUIView viewInstance)
     {
-        View = (TView)viewInstance;
+        var view = (TView)viewInstance;
+
+        // A view that has been replaced no longer speaks for this presenter when it goes.
+        if (View is { } former) former.ViewDidDestroy -= OnViewDestroyed;
+        View = view;
         ScreenId = $"{SceneDirector.CurrentSceneName}/{typeof(TView).Name}";
         await Wait.Until(() => View.IsReadyToUse || !HasView);
         if (HasView) OnViewReady();
