@@ -258,6 +258,21 @@ public sealed class ScreenStackTests : ScreenFlowTest
     }
 
     [Fact]
+    public void A_screen_opened_as_its_view_goes_gets_a_fresh_view()
+    {
+        var (lobby, hud) = (Open<Lobby>(), Open<Hud>());
+        hud.DestroyView();
+        var opening = Screens.OpenScreen<Hud>();
+        Settle();
+
+        var fresh = Host.Await(opening)!;
+        Assert.NotSame(hud, fresh);
+        Assert.Equal((fresh, true, ScreenStatus.Hide), (Current, IsVisible(fresh), lobby.ScreenStatus));
+        Host.Await(Screens.CloseCurrentScreen());
+        Assert.Same(lobby, Current);
+    }
+
+    [Fact]
     public void A_screen_opened_by_a_watcher_of_the_current_screen_ends_up_on_top()
     {
         var hud = Host.Await(Screens.GetScreen<Hud>());

@@ -70,7 +70,7 @@ public class ScreenManager : Component, IScreenManager, IDisposable
 
     public Task<T> GetScreen<T>() where T : class, IScreenPresenter
     {
-        if (typeToLoadedScreenPresenter.TryGetValue(typeof(T), out var loaded)) return Task.FromResult((T)loaded);
+        if (Loaded<T>() is { } loaded) return Task.FromResult(loaded);
         if (typeToPendingScreen.TryGetValue(typeof(T), out var pending)) return (Task<T>)pending;
 
         var started = InstantiateScreen<T>();
@@ -229,8 +229,16 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         await Open(await GetScreen<T>(), model);
 
     // What is loaded already is opened without a task to find it.
-    private T? Loaded<T>() where T : class, IScreenPresenter =>
-        typeToLoadedScreenPresenter.TryGetValue(typeof(T), out var loaded) ? (T)loaded : null;
+    private T? Loaded<T>() where T : class, IScreenPresenter
+    {
+        if (!typeToLoadedScreenPresenter.TryGetValue(typeof(T), out var loaded)) return null;
+        if (loaded.ScreenId is null || !loaded.CurrentTransform.Owner.IsDoomed) return (T)loaded;
+
+        // Its view goes at the end of the frame, and would take the request with it: a fresh one is made instead.
+        typeToLoadedScreenPresenter.Remove(typeof(T));
+        DisposeOf(loaded);
+        return null;
+    }
 
     private void OnShowScreen(ScreenShowSignal signal)
     {
