@@ -113,4 +113,18 @@ public sealed class SceneDirectorTests : IDisposable
         Assert.Equal(["A"], OpenScenes);
         Assert.True(propOfA.IsValid);
     }
+
+    [Theory]
+    [InlineData("Nowhere")]
+    [InlineData("B")]
+    public void Unloading_a_scene_that_is_not_open_says_so_and_leaves_the_open_one(string name)
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => app.Await(Director.UnloadSceneAsync(name)));
+
+        Assert.Equal($"[SceneDirector] There is no open scene '{name}' to unload.", error.Message);
+        Assert.Equal(["A"], OpenScenes);
+        Assert.True(propOfA.IsValid);
+        app.Await(Director.UnloadSceneAsync("A"));
+        Assert.False(propOfA.IsValid);
+    }
 }

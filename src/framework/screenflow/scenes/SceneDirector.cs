@@ -57,9 +57,15 @@ public class SceneDirector(SignalBus signalBus, IGameAssets gameAssets)
     }
 
     /// <summary>Unloads one scene, and what was loaded for it.</summary>
+    /// <remarks>A scene that the asset library has not loaded fails the task, and nothing is released.</remarks>
     public async Task UnloadSceneAsync(string sceneName)
     {
-        await GameAssets.UnloadSceneAsync(sceneName);
+        ArgumentNullException.ThrowIfNull(sceneName);
+        var unload = GameAssets.UnloadSceneAsync(sceneName);
+        if (!unload.IsValid)
+            throw new InvalidOperationException($"[SceneDirector] There is no open scene '{sceneName}' to unload.");
+
+        await unload;
         GameAssets.UnloadUnusedAssets(sceneName);
     }
 
