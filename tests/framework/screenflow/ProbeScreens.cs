@@ -89,6 +89,13 @@ public sealed class Refusing(SignalBus bus, ILogService log) : BaseScreenPresent
     public override Task OpenView(string? model) => throw new InvalidOperationException("refused with a model");
 }
 
+/// <summary>Throws as it is asked to close, instead of failing a task.</summary>
+[ScreenInfo(nameof(Hud))]
+public sealed class Stubborn(SignalBus bus, ProbeJournal journal) : ProbeScreen(bus, journal)
+{
+    public override Task CloseViewAsync() => throw new InvalidOperationException("stubborn");
+}
+
 public abstract class ProbePopup(SignalBus bus, ILogService log, ProbeJournal journal)
     : BasePopupPresenter<ProbeView, string>(bus, log)
 {

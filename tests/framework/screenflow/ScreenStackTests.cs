@@ -92,6 +92,21 @@ public sealed class ScreenStackTests : ScreenFlowTest
     }
 
     [Fact]
+    public void Closing_all_screens_closes_the_others_when_one_throws_instead()
+    {
+        IScreenPresenter[] others = [Open<Lobby>(), Open<Toast>("b")];
+        Open<Stubborn>();
+        Open<Hud>();
+        Screens.CloseAllScreen();
+        Settle();
+
+        Assert.Contains("stubborn", Assert.Single(Host.TakeErrors()));
+        Assert.Null(Current);
+        Assert.All([.. others, Host.Await(Screens.GetScreen<Hud>())], screen => Assert.Equal(
+            (ScreenStatus.Closed, Screens.CurrentHiddenRoot), (screen.ScreenStatus, screen.GetViewParent())));
+    }
+
+    [Fact]
     public void Overlapping_requests_share_one_presenter_and_a_failed_one_is_tried_again()
     {
         var both = Host.Await(Task.WhenAll(Screens.GetScreen<Lobby>(), Screens.GetScreen<Lobby>()));

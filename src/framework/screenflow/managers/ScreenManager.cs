@@ -91,7 +91,7 @@ public class ScreenManager : Component, IScreenManager, IDisposable
     {
         var closing = activeScreens.ToList();
         activeScreens.Clear();
-        closing.ForEach(screen => screen.CloseViewAsync().Forget());
+        foreach (var screen in closing) Start(screen, static screen => screen.CloseViewAsync());
         currentActiveScreen.Value = previousActiveScreen = null;
     }
 
@@ -271,7 +271,7 @@ public class ScreenManager : Component, IScreenManager, IDisposable
     {
         if (screen.IsClosePrevious)
         {
-            previous.CloseViewAsync().Forget();
+            Start(previous, static screen => screen.CloseViewAsync());
             previousActiveScreen = null;
             return;
         }
@@ -308,6 +308,19 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         TakeOffStack(screen);
     }
 
+    // A presenter that throws instead of failing its task is logged as a failed task would be, and the rest goes on.
+    private static void Start(IScreenPresenter screen, Func<IScreenPresenter, Task> step)
+    {
+        try
+        {
+            step(screen).Forget();
+        }
+        catch (Exception failure)
+        {
+            Log.Exception(failure);
+        }
+    }
+
     // One presenter that fails to clean up must not keep the others, or a scene load, from doing so.
     private static void DisposeOf(IScreenPresenter screen)
     {
@@ -331,7 +344,7 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         if (activeScreens is not [.., var next] || next == currentActiveScreen.Value) return;
 
         // A screen that is closing too is not brought back: the end of its outro uncovers the one beneath it.
-        if (next.ScreenStatus == ScreenStatus.Hide) next.OpenViewAsync().Forget();
+        if (next.ScreenStatus == ScreenStatus.Hide) Start(next, static screen => screen.OpenViewAsync());
         else if (next.ScreenStatus == ScreenStatus.Opened) OnShowScreen(new() { ScreenPresenter = next });
     }
 
