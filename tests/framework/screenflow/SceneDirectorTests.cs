@@ -54,6 +54,25 @@ public sealed class SceneDirectorTests : IDisposable
         Assert.NotSame(before, app.Find("Thing"));
     }
 
+    [Theory]
+    [InlineData(0, false, "A")]
+    [InlineData(1, false, "A")]
+    [InlineData(0, true, "C")]
+    [InlineData(1, true, "C")]
+    public void Of_loads_that_overlap_the_last_one_started_is_the_scene_that_stays_open(
+        int frames, bool several, string last)
+    {
+        var firstLoad = Director.LoadSingleSceneAsync("B");
+        app.Step(frames);
+        var between = several ? Director.LoadMultipleSceneAsync("C", "C", "B") : Task.CompletedTask;
+        app.Await(Task.WhenAll(firstLoad, between, Director.LoadSingleSceneAsync(last)));
+        app.Step(2);
+
+        Assert.Equal([last], OpenScenes);
+        Assert.Equal(last, SceneDirector.CurrentSceneName);
+        Assert.False(propOfA.IsValid);
+    }
+
     [Fact]
     public void Several_scenes_load_together_and_unload_one_by_one()
     {
