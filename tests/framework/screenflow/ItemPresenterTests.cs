@@ -30,6 +30,21 @@ public sealed class ItemPresenterTests() : ScreenFlowTest(
     }
 
     [Fact]
+    public void A_template_without_the_view_says_so_and_leaves_no_copy()
+    {
+        var parent = new SceneObject("List").Transform;
+        var row = SceneContainer.Create<Row>();
+        row.SetView(App.Assets.Read<SceneObject>("Widgets"), parent);
+        row.SetView(App.Assets.Read<SceneObject>("Widgets"), parent);
+        Host.Step();
+
+        Assert.Equal((null, 0), (row.View, parent.Children.Length));
+        Assert.Equal(2, Host.TakeErrors().Count(error => error == "The template 'Widgets' has no RowView."));
+        Host.Await(row.SetView(parent));
+        Assert.Equal((1, parent), (parent.Children.Length, row.View!.Transform.Parent));
+    }
+
+    [Fact]
     public void A_pooled_item_rests_switched_off_and_returns_with_the_same_view()
     {
         var pool = new Pool<PooledRow>(SceneContainer);

@@ -112,6 +112,24 @@ public sealed class LayoutWidgetTests
             Assert.InRange(dial.Transform.LocalRotation.AngleTo(Rotations.FromEuler(new Vector3(10, 20, z))), 0, 0.01);
     }
 
+    [Fact]
+    public void Objects_that_are_gone_no_longer_follow_the_device()
+    {
+        using var app = HeadlessApp.With(("Dial", """
+            { "components": { "RotateUIFollowOrientation": { "listObjects": ["."] } } }
+            """));
+        App.Container.Bind<DetectRotateOrientation>().OnNewObject();
+        var dial = App.Container.Instantiate(App.Assets.Read<SceneObject>("Dial"));
+        app.Run(0.55);
+        dial.Destroy();
+        app.Step();
+        var work = App.Loop.EachFrame.Count;
+
+        dial.Require<RotateUIFollowOrientation>().RotateScreen(Orientation.LandscapeLeft);
+
+        Assert.Equal(work, App.Loop.EachFrame.Count);
+    }
+
     [Theory]
     [InlineData(2400, 1080, 1)]
     [InlineData(1800, 1000, 1)]

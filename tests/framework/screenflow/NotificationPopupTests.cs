@@ -91,4 +91,32 @@ public sealed class NotificationPopupTests : ScreenFlowTest
         Assert.Equal(["button_click", "button_click", "second"], heard);
         Assert.Same(lobby, Current);
     }
+
+    [Theory]
+    [InlineData(NotificationType.Close, "ok")]
+    [InlineData(NotificationType.Option, "ok notice")]
+    [InlineData(NotificationType.Option, "close")]
+    public void A_popup_that_has_been_answered_is_not_answered_again_while_it_closes(NotificationType type, string run)
+    {
+        var popup = Host.Await(Notify(new()
+        {
+            Type = type,
+            OkAction = () => heard.Add("ok"),
+            OkNoticeAction = () => heard.Add("ok notice"),
+            CloseAction = () => heard.Add("close"),
+        }))!;
+        var button = run switch
+        {
+            "ok" => popup.View.BtnOk,
+            "ok notice" => popup.View.BtnOkNotice,
+            _ => popup.View.BtnCancel,
+        };
+        button.Clicked.Invoke();
+        button.Clicked.Invoke();
+        popup.CloseView();
+        Settle();
+
+        Assert.Equal(["button_click", run], heard);
+        Assert.Equal(ScreenStatus.Closed, popup.ScreenStatus);
+    }
 }

@@ -58,6 +58,10 @@ public sealed class Placed(SignalBus bus, ProbeJournal journal) : ProbeScreen(bu
 [ScreenInfo("Nowhere")]
 public sealed class Viewless(SignalBus bus, ProbeJournal journal) : ProbeScreen(bus, journal);
 
+/// <summary>Its template has no view.</summary>
+[ScreenInfo(nameof(Shapeless))]
+public sealed class Shapeless(SignalBus bus, ProbeJournal journal) : ProbeScreen(bus, journal);
+
 [ScreenInfo(nameof(Dial))]
 public class Dial(SignalBus bus, ProbeJournal journal) : ProbeScreen(bus, journal);
 
@@ -85,6 +89,13 @@ public sealed class Refusing(SignalBus bus, ILogService log) : BaseScreenPresent
     public override Task OpenView(string? model) => throw new InvalidOperationException("refused with a model");
 }
 
+/// <summary>Throws as it is asked to close, instead of failing a task.</summary>
+[ScreenInfo(nameof(Hud))]
+public sealed class Stubborn(SignalBus bus, ProbeJournal journal) : ProbeScreen(bus, journal)
+{
+    public override Task CloseViewAsync() => throw new InvalidOperationException("stubborn");
+}
+
 public abstract class ProbePopup(SignalBus bus, ILogService log, ProbeJournal journal)
     : BasePopupPresenter<ProbeView, string>(bus, log)
 {
@@ -98,6 +109,21 @@ public sealed class Blurred(SignalBus bus, ILogService log, ProbeJournal journal
 
 [PopupInfo(nameof(Toast), isEnableBlur: false, isCloseWhenTapOutside: false, isOverlay: true)]
 public sealed class Toast(SignalBus bus, ILogService log, ProbeJournal journal) : ProbePopup(bus, log, journal);
+
+/// <summary>Throws the first time that it is disposed.</summary>
+[PopupInfo(nameof(Blurred), isEnableBlur: false)]
+public sealed class Crumbling(SignalBus bus, ILogService log, ProbeJournal journal) : ProbePopup(bus, log, journal)
+{
+    private bool hasCrumbled;
+
+    public override void Dispose()
+    {
+        if (hasCrumbled) return;
+
+        hasCrumbled = true;
+        throw new InvalidOperationException("crumbled");
+    }
+}
 
 public sealed class ProbeSceneInstaller : BaseSceneInstaller
 {

@@ -54,6 +54,25 @@ public sealed class SceneDirectorTests : IDisposable
         Assert.NotSame(before, app.Find("Thing"));
     }
 
+    [Theory]
+    [InlineData(0, false, "A")]
+    [InlineData(1, false, "A")]
+    [InlineData(0, true, "C")]
+    [InlineData(1, true, "C")]
+    public void Of_loads_that_overlap_the_last_one_started_is_the_scene_that_stays_open(
+        int frames, bool several, string last)
+    {
+        var firstLoad = Director.LoadSingleSceneAsync("B");
+        app.Step(frames);
+        var between = several ? Director.LoadMultipleSceneAsync("C", "C", "B") : Task.CompletedTask;
+        app.Await(Task.WhenAll(firstLoad, between, Director.LoadSingleSceneAsync(last)));
+        app.Step(2);
+
+        Assert.Equal([last], OpenScenes);
+        Assert.Equal(last, SceneDirector.CurrentSceneName);
+        Assert.False(propOfA.IsValid);
+    }
+
     [Fact]
     public void Several_scenes_load_together_and_unload_one_by_one()
     {
@@ -94,5 +113,37 @@ public sealed class SceneDirectorTests : IDisposable
         Assert.Equal((0, "A"), (announced, SceneDirector.CurrentSceneName));
         Assert.Equal(["A"], OpenScenes);
         Assert.True(propOfA.IsValid);
+    }
+
+    [Theory]
+    [InlineData("B")]
+    [InlineData("C", "A", "B")]
+    [InlineData(null, "A")]
+    public void Several_scenes_without_the_active_one_among_them_are_refused_before_anything_changes(
+        string? active, params string[] names)
+    {
+        var announced = 0;
+        app.Resolve<SignalBus>().Subscribe<StartLoadingNewSceneSignal>(() => announced++);
+
+        var error = Assert.Throws<ArgumentException>(() => app.Await(Director.LoadMultipleSceneAsync(active!, names)));
+
+        Assert.Contains($"'{active}'", error.Message);
+        Assert.Equal((0, "A"), (announced, SceneDirector.CurrentSceneName));
+        Assert.Equal(["A"], OpenScenes);
+        Assert.True(propOfA.IsValid);
+    }
+
+    [Theory]
+    [InlineData("Nowhere")]
+    [InlineData("B")]
+    public void Unloading_a_scene_that_is_not_open_says_so_and_leaves_the_open_one(string name)
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => app.Await(Director.UnloadSceneAsync(name)));
+
+        Assert.Equal($"[SceneDirector] There is no open scene '{name}' to unload.", error.Message);
+        Assert.Equal(["A"], OpenScenes);
+        Assert.True(propOfA.IsValid);
+        app.Await(Director.UnloadSceneAsync("A"));
+        Assert.False(propOfA.IsValid);
     }
 }

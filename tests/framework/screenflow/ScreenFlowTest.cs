@@ -23,7 +23,8 @@ public abstract class ScreenFlowTest : IDisposable
         host = FrameworkApp.With([
             ("First", SceneJson), ("Second", SceneJson),
             View<Lobby>("Screen"), View<Hud>("Screen"), View<Usurper>("Screen"), View<Report>("Screen"),
-            View<Blurred>("Popup"), View<Toast>("Popup"), View<Dial>("Screen", nameof(DialView)), .. content]);
+            View<Blurred>("Popup"), View<Toast>("Popup"), View<Dial>("Screen", nameof(DialView)),
+            (nameof(Shapeless), """{ "rect": {} }"""), .. content]);
         Host.Await(LoadScene("First"));
     }
 

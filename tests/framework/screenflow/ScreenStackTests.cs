@@ -2,6 +2,8 @@ using R3;
 using Vorlane.Scripts.Core;
 using Vorlane.Scripts.ScreenFlow.Managers;
 using Vorlane.Scripts.ScreenFlow.Presenters;
+using Vorlane.Scripts.ScreenFlow.Signals;
+using Vorlane.Scripts.ScreenFlow.Views;
 
 namespace Vorlane.Tests;
 
@@ -90,6 +92,21 @@ public sealed class ScreenStackTests : ScreenFlowTest
     }
 
     [Fact]
+    public void Closing_all_screens_closes_the_others_when_one_throws_instead()
+    {
+        IScreenPresenter[] others = [Open<Lobby>(), Open<Toast>("b")];
+        Open<Stubborn>();
+        Open<Hud>();
+        Screens.CloseAllScreen();
+        Settle();
+
+        Assert.Contains("stubborn", Assert.Single(Host.TakeErrors()));
+        Assert.Null(Current);
+        Assert.All([.. others, Host.Await(Screens.GetScreen<Hud>())], screen => Assert.Equal(
+            (ScreenStatus.Closed, Screens.CurrentHiddenRoot), (screen.ScreenStatus, screen.GetViewParent())));
+    }
+
+    [Fact]
     public void Overlapping_requests_share_one_presenter_and_a_failed_one_is_tried_again()
     {
         var both = Host.Await(Task.WhenAll(Screens.GetScreen<Lobby>(), Screens.GetScreen<Lobby>()));
@@ -104,6 +121,19 @@ public sealed class ScreenStackTests : ScreenFlowTest
         Assert.Throws<BindingException>(() => Open<Hud>());
         Screens.Instantiator = container;
         Assert.True(IsVisible(Open<Hud>()));
+    }
+
+    [Fact]
+    public void A_template_without_a_view_fails_every_opening_and_leaves_nothing_behind()
+    {
+        var lobby = Open<Lobby>();
+        var shown = Screens.CurrentRootScreen!.Children.Length;
+        var error = Assert.Throws<InvalidOperationException>(() => Open<Shapeless>());
+        Assert.Throws<InvalidOperationException>(() => Open<Shapeless>());
+        Host.Step();
+
+        Assert.Equal((shown, lobby, true), (Screens.CurrentRootScreen.Children.Length, Current, IsVisible(lobby)));
+        Assert.Equal("The template 'Shapeless' has no IScreenView.", error.Message);
     }
 
     [Fact]
@@ -224,6 +254,40 @@ public sealed class ScreenStackTests : ScreenFlowTest
     }
 
     [Fact]
+    public void A_view_handed_over_twice_or_replaced_reports_only_the_end_of_the_current_one()
+    {
+        var (lobby, hud) = (Open<Lobby>(), Open<Hud>());
+        var former = hud.View;
+        var other = Host.Spawn(nameof(Hud), Screens.CurrentHiddenRoot).Require<ProbeView>();
+        foreach (var view in new[] { former, former, other, other }) hud.SetView(view);
+        RecordSignals();
+
+        former.DestroySelf();
+        Host.Step();
+        Assert.Empty(Journal);
+
+        other.DestroySelf();
+        Host.Step();
+        Assert.Equal(["Hud dispose", "Lobby bind", "Lobby show", "Hud destroyed"], Journal);
+        Assert.Same(lobby, Current);
+    }
+
+    [Fact]
+    public void A_screen_opened_as_its_view_goes_gets_a_fresh_view()
+    {
+        var (lobby, hud) = (Open<Lobby>(), Open<Hud>());
+        hud.DestroyView();
+        var opening = Screens.OpenScreen<Hud>();
+        Settle();
+
+        var fresh = Host.Await(opening)!;
+        Assert.NotSame(hud, fresh);
+        Assert.Equal((fresh, true, ScreenStatus.Hide), (Current, IsVisible(fresh), lobby.ScreenStatus));
+        Host.Await(Screens.CloseCurrentScreen());
+        Assert.Same(lobby, Current);
+    }
+
+    [Fact]
     public void A_screen_opened_by_a_watcher_of_the_current_screen_ends_up_on_top()
     {
         var hud = Host.Await(Screens.GetScreen<Hud>());
@@ -235,5 +299,106 @@ public sealed class ScreenStackTests : ScreenFlowTest
 
         Host.Await(Screens.CloseCurrentScreen());
         Assert.Same(lobby, Current);
+    }
+
+    [Theory]
+    [InlineData(nameof(Hud), "show")]
+    [InlineData(nameof(Report), "show")]
+    [InlineData(nameof(Blurred), "popup showed")]
+    public void A_listener_that_throws_at_an_opening_fails_it_and_the_screen_is_still_shown(string name, string signal)
+    {
+        var lobby = Open<Lobby>();
+        var thrown = false;
+        Throw<ScreenShowSignal>("show");
+        Throw<PopupShowedSignal>("popup showed");
+        var opening = name switch
+        {
+            nameof(Hud) => Screens.OpenScreen<Hud>(),
+            nameof(Report) => Screens.OpenScreen<Report, string>("news"),
+            _ => (Task)Screens.OpenScreen<Blurred, string>("a"),
+        };
+        Settle();
+
+        Assert.Equal("heard", Assert.Throws<InvalidOperationException>(() => Host.Await(opening)).Message);
+        Assert.Equal((name, true, false), (Current?.GetType().Name, IsVisible(Current!), IsVisible(lobby)));
+        Assert.Contains(Journal, line => line.StartsWith($"{name} bind", StringComparison.Ordinal));
+        Host.Await(Screens.CloseCurrentScreen());
+        Journal.Clear();
+        Host.Click("LobbyButton");
+        Assert.Equal(["Lobby click"], Journal);
+        Assert.Same(lobby, Current);
+
+        void Throw<T>(string what) where T : PresenterSignal => Bus.Subscribe<T>(_ =>
+        {
+            if (what != signal || thrown) return;
+            thrown = true;
+            throw new InvalidOperationException("heard");
+        });
+    }
+
+    [Theory]
+    [InlineData(nameof(Hud), false)]
+    [InlineData(nameof(Toast), false)]
+    [InlineData(nameof(Toast), true)]
+    public void A_listener_that_throws_at_a_close_fails_it_and_the_screen_still_leaves(string name, bool byHiding)
+    {
+        var lobby = Open<Lobby>();
+        IScreenPresenter top = name == nameof(Hud) ? Open<Hud>() : Open<Toast>("b");
+        var thrown = false;
+        Bus.Subscribe<PopupHiddenSignal>(_ => Throw());
+        ((ProbeView)top.CurrentTransform.Owner.Require<BaseView>()).ViewDidClose += Throw;
+        RecordSignals();
+
+        Assert.Equal("heard", Assert.Throws<InvalidOperationException>(() =>
+        {
+            if (byHiding) top.HideView();
+            else Host.Await(top.CloseViewAsync());
+        }).Message);
+        Assert.Contains($"{name} dispose", Journal);
+        if (byHiding) return;
+
+        Settle();
+        Assert.Equal((lobby, true, Screens.CurrentHiddenRoot), (Current, IsVisible(lobby), top.GetViewParent()));
+        Assert.False(IsVisible(top));
+
+        void Throw()
+        {
+            if (thrown) return;
+            thrown = true;
+            throw new InvalidOperationException("heard");
+        }
+    }
+
+    [Theory]
+    [InlineData("covered")]
+    [InlineData("destroyed")]
+    [InlineData("scene load")]
+    public void A_presenter_that_throws_as_it_is_disposed_is_logged_and_the_others_go_on(string when)
+    {
+        Open<Lobby>();
+        var crumbling = Open<Crumbling>("a");
+        switch (when)
+        {
+            case "covered":
+                Assert.True(IsVisible(Open<Hud>()));
+                Assert.Equal(ScreenStatus.Hide, crumbling.ScreenStatus);
+                break;
+            case "destroyed":
+                crumbling.CurrentTransform.Owner.Destroy();
+                Host.Step();
+                Assert.IsType<Lobby>(Current);
+                break;
+            default:
+                var old = Journal;
+                Host.Await(LoadScene("Second"));
+                Assert.Contains("Lobby dispose", old);
+                Assert.NotSame(old, Open<Lobby>().Journal);
+                break;
+        }
+
+        Assert.Contains("crumbled", Assert.Single(Host.TakeErrors()));
+        Journal.Clear();
+        Host.Click(Current is Hud ? "HudButton" : "LobbyButton");
+        Assert.Single(Journal);
     }
 }

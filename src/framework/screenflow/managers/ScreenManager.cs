@@ -70,7 +70,7 @@ public class ScreenManager : Component, IScreenManager, IDisposable
 
     public Task<T> GetScreen<T>() where T : class, IScreenPresenter
     {
-        if (typeToLoadedScreenPresenter.TryGetValue(typeof(T), out var loaded)) return Task.FromResult((T)loaded);
+        if (Loaded<T>() is { } loaded) return Task.FromResult(loaded);
         if (typeToPendingScreen.TryGetValue(typeof(T), out var pending)) return (Task<T>)pending;
 
         var started = InstantiateScreen<T>();
@@ -91,7 +91,7 @@ public class ScreenManager : Component, IScreenManager, IDisposable
     {
         var closing = activeScreens.ToList();
         activeScreens.Clear();
-        closing.ForEach(screen => screen.CloseViewAsync().Forget());
+        foreach (var screen in closing) Start(screen, static screen => screen.CloseViewAsync());
         currentActiveScreen.Value = previousActiveScreen = null;
     }
 
@@ -99,7 +99,7 @@ public class ScreenManager : Component, IScreenManager, IDisposable
     {
         activeScreens.Clear();
         currentActiveScreen.Value = previousActiveScreen = null;
-        foreach (var screen in typeToLoadedScreenPresenter.Values.ToList()) screen.Dispose();
+        foreach (var screen in typeToLoadedScreenPresenter.Values.ToList()) DisposeOf(screen);
         typeToLoadedScreenPresenter.Clear();
         AbandonRequests();
     }
@@ -157,7 +157,15 @@ public class ScreenManager : Component, IScreenManager, IDisposable
             var template = await gameAssets.LoadAssetAsync<SceneObject>(PathOf(screen));
             CancelIfSceneIsLeft();
 
-            screen.SetView(template.Instantiate(RootOf(screen)).Require<IScreenView>());
+            var copy = template.Instantiate(RootOf(screen));
+            if (copy.Get<IScreenView>() is not { } view)
+            {
+                // Else every request would leave another copy on the screen, which nothing drives.
+                copy.Destroy();
+                throw new InvalidOperationException($"The template '{PathOf(screen)}' has no {nameof(IScreenView)}.");
+            }
+
+            screen.SetView(view);
             typeToLoadedScreenPresenter[typeof(T)] = screen;
             return screen;
         }
@@ -221,8 +229,16 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         await Open(await GetScreen<T>(), model);
 
     // What is loaded already is opened without a task to find it.
-    private T? Loaded<T>() where T : class, IScreenPresenter =>
-        typeToLoadedScreenPresenter.TryGetValue(typeof(T), out var loaded) ? (T)loaded : null;
+    private T? Loaded<T>() where T : class, IScreenPresenter
+    {
+        if (!typeToLoadedScreenPresenter.TryGetValue(typeof(T), out var loaded)) return null;
+        if (loaded.ScreenId is null || !loaded.CurrentTransform.Owner.IsDoomed) return (T)loaded;
+
+        // Its view goes at the end of the frame, and would take the request with it: a fresh one is made instead.
+        typeToLoadedScreenPresenter.Remove(typeof(T));
+        DisposeOf(loaded);
+        return null;
+    }
 
     private void OnShowScreen(ScreenShowSignal signal)
     {
@@ -234,7 +250,18 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         screen.ViewSiblingIndex = int.MaxValue;
         activeScreens.Remove(screen);
         activeScreens.Add(screen);
-        if (previousActiveScreen is { } previous) Cover(previous, screen);
+        if (previousActiveScreen is { } previous)
+        {
+            // A presenter beneath that throws as it is covered must not keep this one from becoming current.
+            try
+            {
+                Cover(previous, screen);
+            }
+            catch (Exception failure)
+            {
+                Log.Exception(failure);
+            }
+        }
 
         // Told last, because a subscriber may open the next screen at once.
         currentActiveScreen.Value = screen;
@@ -244,7 +271,7 @@ public class ScreenManager : Component, IScreenManager, IDisposable
     {
         if (screen.IsClosePrevious)
         {
-            previous.CloseViewAsync().Forget();
+            Start(previous, static screen => screen.CloseViewAsync());
             previousActiveScreen = null;
             return;
         }
@@ -275,10 +302,36 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         {
             // No scene load will find it any more, so this is the last chance to end its subscriptions.
             typeToLoadedScreenPresenter.Remove(screen.GetType());
-            screen.Dispose();
+            DisposeOf(screen);
         }
 
         TakeOffStack(screen);
+    }
+
+    // A presenter that throws instead of failing its task is logged as a failed task would be, and the rest goes on.
+    private static void Start(IScreenPresenter screen, Func<IScreenPresenter, Task> step)
+    {
+        try
+        {
+            step(screen).Forget();
+        }
+        catch (Exception failure)
+        {
+            Log.Exception(failure);
+        }
+    }
+
+    // One presenter that fails to clean up must not keep the others, or a scene load, from doing so.
+    private static void DisposeOf(IScreenPresenter screen)
+    {
+        try
+        {
+            screen.Dispose();
+        }
+        catch (Exception failure)
+        {
+            Log.Exception(failure);
+        }
     }
 
     private void TakeOffStack(IScreenPresenter screen)
@@ -291,7 +344,7 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         if (activeScreens is not [.., var next] || next == currentActiveScreen.Value) return;
 
         // A screen that is closing too is not brought back: the end of its outro uncovers the one beneath it.
-        if (next.ScreenStatus == ScreenStatus.Hide) next.OpenViewAsync().Forget();
+        if (next.ScreenStatus == ScreenStatus.Hide) Start(next, static screen => screen.OpenViewAsync());
         else if (next.ScreenStatus == ScreenStatus.Opened) OnShowScreen(new() { ScreenPresenter = next });
     }
 

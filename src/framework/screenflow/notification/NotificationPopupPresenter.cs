@@ -61,6 +61,9 @@ public sealed class NotificationPopupPresenter(
 
     private void Answer(Action? callback)
     {
+        // The buttons stay connected through the outro, and a popup that has been answered is not answered again.
+        if (ScreenStatus is ScreenStatus.Closed or ScreenStatus.Destroyed) return;
+
         zelkSoundManager.PlaySound("button_click");
         base.CloseView();
         callback?.Invoke();

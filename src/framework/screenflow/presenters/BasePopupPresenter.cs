@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Vorlane.Scripts.Core;
 using Vorlane.Scripts.ScreenFlow.Signals;
 using Vorlane.Scripts.ScreenFlow.Views;
@@ -10,12 +11,12 @@ public abstract class BasePopupPresenter<TView>(SignalBus signalBus) : BaseScree
 {
     private protected sealed override Task Reveal()
     {
-        SignalBus.Fire(new PopupShowedSignal { ScreenPresenter = this });
-        return base.Reveal();
+        var heard = Announce(new PopupShowedSignal { ScreenPresenter = this });
+        return AfterAll(heard, base.Reveal());
     }
 
-    private protected sealed override void OnWithdrawn() =>
-        SignalBus.Fire(new PopupHiddenSignal { ScreenPresenter = this });
+    private protected sealed override ExceptionDispatchInfo? OnWithdrawn() =>
+        Announce(new PopupHiddenSignal { ScreenPresenter = this });
 }
 
 /// <summary>The presenter of a popup with a model, which is bound before the popup shows.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Vorlane.Scripts.Core;
 using Vorlane.Scripts.ScreenFlow.Managers;
 using Vorlane.Scripts.ScreenFlow.Signals;
@@ -63,8 +64,8 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
             if (!TryEnter(ScreenStatus.Opened)) return Task.CompletedTask;
 
             // Whoever hears of the opening may cover or close the screen straight away.
-            SignalBus.Fire(new ScreenShowSignal { ScreenPresenter = this });
-            return ScreenStatus == ScreenStatus.Opened ? Reveal() : Task.CompletedTask;
+            var heard = Announce(new ScreenShowSignal { ScreenPresenter = this });
+            return AfterAll(heard, ScreenStatus == ScreenStatus.Opened ? Reveal() : Task.CompletedTask);
         }
         catch (Exception failure)
         {
@@ -78,9 +79,19 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
 
         stepsAfterOutro.Enqueue(() => SignalBus.Fire(new ScreenCloseSignal { ScreenPresenter = this }));
         stepsAfterOutro.Enqueue(Dispose);
-        OnWithdrawn();
-        await View.Close();
-        FinishClosing();
+        var heard = OnWithdrawn();
+
+        // What fails on the way fails the task, yet the screen still leaves the stack, as its status says it has.
+        try
+        {
+            await View.Close();
+        }
+        finally
+        {
+            FinishClosing();
+        }
+
+        heard?.Throw();
     }
 
     public virtual void CloseView() => CloseViewAsync().Forget();
@@ -90,8 +101,9 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
         if (!TryEnter(ScreenStatus.Hide)) return;
 
         View.Hide();
-        OnWithdrawn();
+        var heard = OnWithdrawn();
         Dispose();
+        heard?.Throw();
     }
 
     public virtual void DestroyView()
@@ -110,7 +122,12 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
     /// <summary>Undoes what <see cref="BindData"/> connected, on every close and hide and at a scene load.</summary>
     public virtual void Dispose() { }
 
-    protected virtual void OnViewReady() => View.ViewDidDestroy += OnViewDestroyed;
+    /// <summary>Listens for the view's end; once, however often the view is handed over.</summary>
+    protected virtual void OnViewReady()
+    {
+        View.ViewDidDestroy -= OnViewDestroyed;
+        View.ViewDidDestroy += OnViewDestroyed;
+    }
 
     protected virtual void OnViewDestroyed() =>
         SignalBus.Fire(new ScreenSelfDestroyedSignal { ScreenPresenter = this });
@@ -119,7 +136,8 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
     private protected virtual Task Reveal() => View.Open();
 
     /// <summary>Called when the view has been hidden, and before its outro plays.</summary>
-    private protected virtual void OnWithdrawn() { }
+    /// <returns>What a listener that was told threw.</returns>
+    private protected virtual ExceptionDispatchInfo? OnWithdrawn() => null;
 
     /// <summary>
     /// Does what a close still owes. An opening calls this before it binds, so that a close which it has overtaken
@@ -129,6 +147,27 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
     {
         while (stepsAfterOutro.TryDequeue(out var step)) step();
     }
+
+    /// <summary>
+    /// Fires a signal, and catches what a listener throws. The status has changed by then, so the rest of the change
+    /// must still be made; the caller reports the failure when that is done.
+    /// </summary>
+    private protected ExceptionDispatchInfo? Announce<T>(T signal) where T : class
+    {
+        try
+        {
+            SignalBus.Fire(signal);
+            return null;
+        }
+        catch (Exception failure)
+        {
+            return ExceptionDispatchInfo.Capture(failure);
+        }
+    }
+
+    /// <summary>The task of a step, which fails with an earlier failure once the step is over.</summary>
+    private protected static Task AfterAll(ExceptionDispatchInfo? failure, Task step) =>
+        failure is null ? step : FailAfter(failure, step);
 
     private protected void WarnOfNoModel(ILogService log) => log.Warning($"{GetType().Name} don't have Model!!!");
 
@@ -140,9 +179,19 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
         return true;
     }
 
+    private static async Task FailAfter(ExceptionDispatchInfo failure, Task step)
+    {
+        await step;
+        failure.Throw();
+    }
+
     private async Task AttachView(IUIView viewInstance)
     {
-        View = (TView)viewInstance;
+        var view = (TView)viewInstance;
+
+        // A view that has been replaced no longer speaks for this presenter when it goes.
+        if (View is { } former) former.ViewDidDestroy -= OnViewDestroyed;
+        View = view;
         ScreenId = $"{SceneDirector.CurrentSceneName}/{typeof(TView).Name}";
         await Wait.Until(() => View.IsReadyToUse || !HasView);
         if (HasView) OnViewReady();
@@ -162,13 +211,20 @@ public abstract class BaseScreenPresenter<TView, TModel>(SignalBus signalBus, IL
 
     public override async Task OpenViewAsync()
     {
-        await base.OpenViewAsync();
-
-        // A screen that was closed or hidden during its intro has been disposed, and must not be connected again.
-        if (ScreenStatus != ScreenStatus.Opened || !HasView) return;
-
-        if (Model is null) WarnOfNoModel(Logger);
-        else BindData(Model);
+        try
+        {
+            await base.OpenViewAsync();
+        }
+        finally
+        {
+            // Also after a failure on the way: a screen that is shown has its data. One that was closed or hidden
+            // during its intro has been disposed, and must not be connected again.
+            if (ScreenStatus == ScreenStatus.Opened && HasView)
+            {
+                if (Model is null) WarnOfNoModel(Logger);
+                else BindData(Model);
+            }
+        }
     }
 
     public virtual Task OpenView(TModel? model)

@@ -32,9 +32,21 @@ public abstract class BaseUIItemPresenter<TView>(IGameAssets gameAssets) : IUIIt
     }
 
     /// <summary>Makes the view from a template that is at hand.</summary>
+    /// <remarks>A template without the view leaves the presenter without one, and no copy behind.</remarks>
     public void SetView(SceneObject template, Transform? parent)
     {
-        if (!HasView) SetView(template.Instantiate(parent).Get<TView>());
+        if (HasView) return;
+
+        var copy = template.Instantiate(parent);
+        if (copy.Get<TView>() is { } view)
+        {
+            SetView(view);
+            return;
+        }
+
+        SetView((TView?)null);
+        Log.Error($"The template '{template.Name}' has no {typeof(TView).Name}.");
+        copy.Destroy();
     }
 
     public virtual void SetView(TView? viewInstance) => View = viewInstance;

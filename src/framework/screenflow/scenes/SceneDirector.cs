@@ -9,6 +9,9 @@ public class SceneDirector(SignalBus signalBus, IGameAssets gameAssets)
     /// <summary>The scene that is open, or the one being loaded from the moment its load starts.</summary>
     public static string? CurrentSceneName { get; set; }
 
+    // Loads take turns: two at once would each release the scene that the other one brings, and leave none open.
+    private Task lastLoad = Task.CompletedTask;
+
     protected IGameAssets GameAssets => gameAssets;
 
     /// <summary>Replaces every open scene with the named one.</summary>
@@ -17,6 +20,7 @@ public class SceneDirector(SignalBus signalBus, IGameAssets gameAssets)
     {
         EnsureExists(sceneName);
         var lastScene = BeginLoading(sceneName);
+        using var turn = await TakeTurn();
 
         // A scene that replaces itself is released first. Afterwards, the release would take the new one with it.
         var isReload = lastScene == sceneName;
@@ -28,13 +32,27 @@ public class SceneDirector(SignalBus signalBus, IGameAssets gameAssets)
     }
 
     /// <summary>Replaces every open scene with the named ones, and makes one of them the active scene.</summary>
-    /// <remarks>A scene that is not there fails the task before anything has changed.</remarks>
+    /// <remarks>
+    /// A scene that is not there, no scene at all, or an active scene that is not among them fails the task before
+    /// anything has changed.
+    /// </remarks>
     public async Task LoadMultipleSceneAsync(string activesScene, params string[] sceneNames)
     {
+        ArgumentNullException.ThrowIfNull(sceneNames);
         Array.ForEach(sceneNames, EnsureExists);
 
+        // Either would forget the screens and rename the scene, and then leave the open scenes as they are.
+        if (!sceneNames.Contains(activesScene))
+        {
+            throw new ArgumentException(
+                $"[SceneDirector] The active scene '{activesScene}' is not among those to load.", nameof(activesScene));
+        }
+
+        var lastScene = BeginLoading(activesScene);
+        using var turn = await TakeTurn();
+
         // Released first, so that a scene which is open now and wanted again is loaded anew instead of being lost.
-        GameAssets.UnloadUnusedAssets(BeginLoading(activesScene));
+        GameAssets.UnloadUnusedAssets(lastScene);
         var loads = sceneNames
             .Select((name, i) => GameAssets.LoadSceneAsync(name, i == 0 ? SceneMode.Single : SceneMode.Additive))
             .Select(load => load.AsTask())
@@ -46,9 +64,15 @@ public class SceneDirector(SignalBus signalBus, IGameAssets gameAssets)
     }
 
     /// <summary>Unloads one scene, and what was loaded for it.</summary>
+    /// <remarks>A scene that the asset library has not loaded fails the task, and nothing is released.</remarks>
     public async Task UnloadSceneAsync(string sceneName)
     {
-        await GameAssets.UnloadSceneAsync(sceneName);
+        ArgumentNullException.ThrowIfNull(sceneName);
+        var unload = GameAssets.UnloadSceneAsync(sceneName);
+        if (!unload.IsValid)
+            throw new InvalidOperationException($"[SceneDirector] There is no open scene '{sceneName}' to unload.");
+
+        await unload;
         GameAssets.UnloadUnusedAssets(sceneName);
     }
 
@@ -59,11 +83,31 @@ public class SceneDirector(SignalBus signalBus, IGameAssets gameAssets)
             throw new InvalidKeyException($"[SceneDirector] There is no scene '{sceneName}' to load.");
     }
 
+    /// <summary>Waits for the load before to end, however it ends; at once when there is none.</summary>
+    private async Task<Turn> TakeTurn()
+    {
+        var before = lastLoad;
+        var turn = new Turn();
+        lastLoad = turn.Ended;
+        await before;
+        return turn;
+    }
+
     private string? BeginLoading(string sceneName)
     {
         signalBus.Fire<StartLoadingNewSceneSignal>();
         var lastScene = CurrentSceneName;
         CurrentSceneName = sceneName;
         return lastScene;
+    }
+
+    /// <summary>One load's turn, which ends when it is disposed.</summary>
+    private sealed class Turn : IDisposable
+    {
+        private readonly TaskCompletionSource ending = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public Task Ended => ending.Task;
+
+        public void Dispose() => ending.TrySetResult();
     }
 }

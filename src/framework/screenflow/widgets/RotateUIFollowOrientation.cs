@@ -11,6 +11,8 @@ public sealed class RotateUIFollowOrientation : Component
     [Authored] private readonly SceneObject[] listObjects = [];
     [Inject] private readonly DetectRotateOrientation detectRotateOrientation = null!;
 
+    private IDisposable? following;
+
     /// <summary>Turns the objects for an orientation; their other two angles stay.</summary>
     public void OnChangeOrientation(Orientation value)
     {
@@ -30,5 +32,8 @@ public sealed class RotateUIFollowOrientation : Component
     /// <summary>Tells all who follow the orientation that it is now this one.</summary>
     public void RotateScreen(Orientation value) => detectRotateOrientation.state.Value = value;
 
-    protected override void OnFirstFrame() => detectRotateOrientation.state.Subscribe(OnChangeOrientation);
+    protected override void OnFirstFrame() => following = detectRotateOrientation.state.Subscribe(OnChangeOrientation);
+
+    // The orientation usually outlives the scene, and would go on turning what is gone.
+    protected override void OnDestroy() => following?.Dispose();
 }
