@@ -70,7 +70,9 @@ public class SceneDirector(SignalBus signalBus, IGameAssets gameAssets)
         ArgumentNullException.ThrowIfNull(sceneName);
         var unload = GameAssets.UnloadSceneAsync(sceneName);
         if (!unload.IsValid)
+        {
             throw new InvalidOperationException($"[SceneDirector] There is no open scene '{sceneName}' to unload.");
+        }
 
         await unload;
         GameAssets.UnloadUnusedAssets(sceneName);
