@@ -70,13 +70,13 @@ public static class Log
     }
 
     /// <summary>Calls each listener of an event in turn, so that one that throws silences none of the others.</summary>
-    internal static void Raise(Action? listeners)
+    public static void Raise(Action? listeners)
     {
         foreach (var listener in Delegate.EnumerateInvocationList(listeners)) Guard(listener, static call => call());
     }
 
     /// <inheritdoc cref="Raise(Action?)"/>
-    internal static void Raise<T>(Action<T>? listeners, T argument)
+    public static void Raise<T>(Action<T>? listeners, T argument)
     {
         foreach (var listener in Delegate.EnumerateInvocationList(listeners))
         {

@@ -31,11 +31,8 @@ public sealed class LocalizationService
         languageComponent.ApplyLanguage();
 
         // Every label listens: one listener that fails must not leave the labels after it in the old language.
-        if (OnLanguageChange is not { } listeners) return;
-        foreach (var listener in Delegate.EnumerateInvocationList(listeners)) Log.Guard(listener, Call);
+        Log.Raise(OnLanguageChange);
     }
-
-    private static void Call(Action listener) => listener();
 
     /// <summary>The key's translation, or the key itself; a result that reads like the key draws a warning.</summary>
     public string GetTextWithKey(string? key)

@@ -56,7 +56,8 @@ public class BaseQueueAction(string actionId, string location) : IGameQueueActio
 
     public virtual void Execute()
     {
-        Raise(OnExecute);
+        // The queue listens after the caller's subscribers: one that fails must not keep the queue from hearing of it.
+        Log.Raise(OnExecute, this);
         isExecuting = true;
         delayTimer?.Dispose();
         if (delay > 0) delayTimer = Observable.Timer(TimeSpan.FromSeconds(delay)).Subscribe(_ => Action());
@@ -65,7 +66,7 @@ public class BaseQueueAction(string actionId, string location) : IGameQueueActio
 
     public virtual void Complete()
     {
-        Raise(OnComplete);
+        Log.Raise(OnComplete, this);
         Dispose();
     }
 
@@ -83,23 +84,5 @@ public class BaseQueueAction(string actionId, string location) : IGameQueueActio
     }
 
     /// <summary>The start step; an override calls this first and then begins its own work.</summary>
-    protected virtual void Action() => Raise(OnStart);
-
-    // The queue listens after the caller's subscribers: one that fails must not keep the queue from hearing of it.
-    private void Raise(Action<IGameQueueAction>? subscribers)
-    {
-        if (subscribers is null) return;
-
-        foreach (var subscriber in Delegate.EnumerateInvocationList(subscribers))
-        {
-            try
-            {
-                subscriber(this);
-            }
-            catch (Exception error)
-            {
-                Log.Error($"A subscriber of the queued action {actionId} failed: {error}");
-            }
-        }
-    }
+    protected virtual void Action() => Log.Raise(OnStart, this);
 }

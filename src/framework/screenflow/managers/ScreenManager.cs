@@ -91,7 +91,7 @@ public class ScreenManager : Component, IScreenManager, IDisposable
     {
         var closing = activeScreens.ToList();
         activeScreens.Clear();
-        foreach (var screen in closing) Start(screen, static screen => screen.CloseViewAsync());
+        foreach (var screen in closing) Log.Guard(screen, static screen => screen.CloseViewAsync().Forget());
         currentActiveScreen.Value = previousActiveScreen = null;
     }
 
@@ -271,7 +271,7 @@ public class ScreenManager : Component, IScreenManager, IDisposable
     {
         if (screen.IsClosePrevious)
         {
-            Start(previous, static screen => screen.CloseViewAsync());
+            Log.Guard(previous, static screen => screen.CloseViewAsync().Forget());
             previousActiveScreen = null;
             return;
         }
@@ -308,31 +308,8 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         TakeOffStack(screen);
     }
 
-    // A presenter that throws instead of failing its task is logged as a failed task would be, and the rest goes on.
-    private static void Start(IScreenPresenter screen, Func<IScreenPresenter, Task> step)
-    {
-        try
-        {
-            step(screen).Forget();
-        }
-        catch (Exception failure)
-        {
-            Log.Exception(failure);
-        }
-    }
-
     // One presenter that fails to clean up must not keep the others, or a scene load, from doing so.
-    private static void DisposeOf(IScreenPresenter screen)
-    {
-        try
-        {
-            screen.Dispose();
-        }
-        catch (Exception failure)
-        {
-            Log.Exception(failure);
-        }
-    }
+    private static void DisposeOf(IScreenPresenter screen) => Log.Guard(screen, static screen => screen.Dispose());
 
     private void TakeOffStack(IScreenPresenter screen)
     {
@@ -344,7 +321,7 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         if (activeScreens is not [.., var next] || next == currentActiveScreen.Value) return;
 
         // A screen that is closing too is not brought back: the end of its outro uncovers the one beneath it.
-        if (next.ScreenStatus == ScreenStatus.Hide) Start(next, static screen => screen.OpenViewAsync());
+        if (next.ScreenStatus == ScreenStatus.Hide) Log.Guard(next, static screen => screen.OpenViewAsync().Forget());
         else if (next.ScreenStatus == ScreenStatus.Opened) OnShowScreen(new() { ScreenPresenter = next });
     }
 
