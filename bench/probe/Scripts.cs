@@ -36,7 +36,9 @@ internal static class Scripts
     {
         Player.Uncap();
         App.Container.Resolve<UserLocalData>().CurrentLevel = TwoCarLevel;
-        await player.RunUntil(() => Hand.Reach("Play") is not null);
+
+        // From the frame after the one that first shows the home screen, its intro and whatever follows it included.
+        await player.RunUntil(() => IsShown("Play"));
         await Time("home", player, () => player.Run(seconds: 1));
         await player.Click("Play");
         await Time("drag", player, () => player.Draw(Routes.HeadOn));
@@ -223,6 +225,17 @@ internal static class Scripts
         foreach (var (name, lengths) in frames) Print(name, lengths);
 
         static int Points() => App.Stage.Objects.Select(item => item.Get<Line>()).Max(line => line?.PointsCount ?? 0);
+    }
+
+    // Whether something is drawn: it is live, and no group that holds it is faded out.
+    private static bool IsShown(string name) =>
+        App.Stage.Objects.Any(item => item.IsLive && item.Name == name && !Ancestors(item.Transform).Any(IsFadedOut));
+
+    private static bool IsFadedOut(Transform place) => place.Owner.Get<UiGroup>() is { Opacity: <= 0 };
+
+    private static IEnumerable<Transform> Ancestors(Transform? place)
+    {
+        for (; place is not null; place = place.Parent) yield return place;
     }
 
     private static async Task Time(string name, Player player, Func<Task> doing) =>

@@ -70,6 +70,11 @@ public sealed class DesktopHost : IDisposable
             DataFolder = dataFolder,
         });
 
+        // The key store answers over the session's bus, and a new player's first need of the key comes as the home
+        // screen fades in: looking now keeps that wait out of the frames. Whoever needs the key first waits for it.
+        var vault = App.Vault;
+        Task.Run(() => vault.Access);
+
         if (App.Assets.Catalogue.Locate(IconKey) is not [])
         {
             using var icon = Rasterizer.Draw(App.Assets.Read<Sprite>(IconKey), IconSize, IconSize);
