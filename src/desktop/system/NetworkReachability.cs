@@ -2,21 +2,48 @@ using System.Net.NetworkInformation;
 
 namespace Parkline.Desktop;
 
-/// <summary>Looks for a network interface that is up; it opens no connection.</summary>
+/// <summary>
+/// Looks for a network interface that is up; it opens no connection. It looks on another thread, first as the game
+/// starts: the first look in a process takes milliseconds, and callers ask in their frames.
+/// </summary>
 internal sealed class NetworkReachability : IReachability
 {
     // Listing the interfaces allocates, and callers may ask in every frame.
     private const int MillisecondsBetweenLooks = 2000;
 
-    private long nextLook;
+    private Task<bool> look = Task.Run(Look);
+    private long nextLook = Environment.TickCount64 + MillisecondsBetweenLooks;
+    private bool? found;
 
+    /// <summary>What the last look found. Only the first one is waited for; the next ones end meanwhile.</summary>
     public bool IsReachable
     {
         get
         {
-            if (Environment.TickCount64 < nextLook) return field;
-            nextLook = Environment.TickCount64 + MillisecondsBetweenLooks;
-            return field = NetworkInterface.GetIsNetworkAvailable();
+            if (found is null || look.IsCompleted)
+            {
+                found = look.Result;
+                if (Environment.TickCount64 >= nextLook)
+                {
+                    nextLook = Environment.TickCount64 + MillisecondsBetweenLooks;
+                    look = Task.Run(Look);
+                }
+            }
+
+            return found.Value;
+        }
+    }
+
+    private static bool Look()
+    {
+        try
+        {
+            return NetworkInterface.GetIsNetworkAvailable();
+        }
+        catch (NetworkInformationException error)
+        {
+            Log.Warn($"The network interfaces cannot be listed, so the game counts itself offline: {error.Message}");
+            return false;
         }
     }
 }
