@@ -31,6 +31,9 @@ public sealed unsafe class GlRenderer : IRenderer
     /// <summary>The indices of the last pair of settled triangles, which the rest of an opaque shape draws again.</summary>
     private const int Seam = 6;
 
+    /// <summary>The side, in pixels, of the picture of settled triangles that the warm-up draws.</summary>
+    private const int WarmUpSide = 18;
+
     private readonly GameWindow window;
     private readonly Rasterizer rasterizer;
     private readonly GL gl = GL.GetApi(GameWindow.GlFunction);
@@ -296,7 +299,10 @@ public sealed unsafe class GlRenderer : IRenderer
         }
         else if (settling.Count > 0)
         {
-            if (settled.Update(settling, cuts, window.Width, window.Height, plain, cutOut, toClip))
+            // The warm-up's picture is a small one, since it is let go right after and the first touch of a whole
+            // one's memory takes longer than its shaders. Its sides are no powers of two, as a frame's are not.
+            var (width, height) = isWarmingUp ? (WarmUpSide, WarmUpSide) : (window.Width, window.Height);
+            if (settled.Update(settling, cuts, width, height, plain, cutOut, toClip))
             {
                 scene.Begin(window);
                 gl.Enable(EnableCap.DepthTest);

@@ -41,7 +41,7 @@ internal sealed unsafe class GlTextures(GL gl)
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
         gl.PixelStore(PixelStoreParameter.UnpackRowLength, bitmap.RowBytes / bitmap.BytesPerPixel);
         gl.TexImage2D(
-            TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture.Width, (uint)texture.Height, 0,
+            TextureTarget.Texture2D, 0, InternalFormat.Rgba, (uint)texture.Width, (uint)texture.Height, 0,
             PixelFormat.Bgra, PixelType.UnsignedByte, (void*)bitmap.GetPixels());
         gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
         return texture;
@@ -57,7 +57,7 @@ internal sealed unsafe class GlTextures(GL gl)
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)GLEnum.ClampToEdge);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
         gl.TexImage2D(
-            TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0, PixelFormat.Bgra,
+            TextureTarget.Texture2D, 0, InternalFormat.Rgba, (uint)width, (uint)height, 0, PixelFormat.Bgra,
             PixelType.UnsignedByte, null);
         return texture;
     }
