@@ -7,6 +7,12 @@ namespace Parkline.Desktop;
 /// <summary>The renderer's textures.</summary>
 internal sealed unsafe class GlTextures(GL gl)
 {
+    /// <summary>
+    /// Unsized, so that the driver may keep pixels in the order in which Skia and the window have them: an upload is
+    /// then a plain copy, and Mesa's software renderer makes one shader for copies into a texture and into the window.
+    /// </summary>
+    private const InternalFormat Storage = InternalFormat.Rgba;
+
     private uint bound;
 
     public int Count { get; private set; }
@@ -41,7 +47,7 @@ internal sealed unsafe class GlTextures(GL gl)
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
         gl.PixelStore(PixelStoreParameter.UnpackRowLength, bitmap.RowBytes / bitmap.BytesPerPixel);
         gl.TexImage2D(
-            TextureTarget.Texture2D, 0, InternalFormat.Rgba, (uint)texture.Width, (uint)texture.Height, 0,
+            TextureTarget.Texture2D, 0, Storage, (uint)texture.Width, (uint)texture.Height, 0,
             PixelFormat.Bgra, PixelType.UnsignedByte, (void*)bitmap.GetPixels());
         gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
         return texture;
@@ -57,7 +63,7 @@ internal sealed unsafe class GlTextures(GL gl)
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)GLEnum.ClampToEdge);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
         gl.TexImage2D(
-            TextureTarget.Texture2D, 0, InternalFormat.Rgba, (uint)width, (uint)height, 0, PixelFormat.Bgra,
+            TextureTarget.Texture2D, 0, Storage, (uint)width, (uint)height, 0, PixelFormat.Bgra,
             PixelType.UnsignedByte, null);
         return texture;
     }
