@@ -22,7 +22,7 @@ internal sealed class NetworkReachability : IReachability
         {
             if (found is null || look.IsCompleted)
             {
-                found = look.Result;
+                found = look.GetAwaiter().GetResult();
                 if (Environment.TickCount64 >= nextLook)
                 {
                     nextLook = Environment.TickCount64 + MillisecondsBetweenLooks;

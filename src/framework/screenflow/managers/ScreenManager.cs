@@ -250,17 +250,10 @@ public class ScreenManager : Component, IScreenManager, IDisposable
         screen.ViewSiblingIndex = int.MaxValue;
         activeScreens.Remove(screen);
         activeScreens.Add(screen);
+        // A presenter beneath that throws as it is covered must not keep this one from becoming current.
         if (previousActiveScreen is { } previous)
         {
-            // A presenter beneath that throws as it is covered must not keep this one from becoming current.
-            try
-            {
-                Cover(previous, screen);
-            }
-            catch (Exception failure)
-            {
-                Log.Exception(failure);
-            }
+            Log.Guard((manager: this, previous, screen), static call => call.manager.Cover(call.previous, call.screen));
         }
 
         // Told last, because a subscriber may open the next screen at once.
