@@ -38,7 +38,8 @@ public sealed class AdvertisementTests : IDisposable
         Assert.Null(App.Ui.Events.HitTest(new Vector2(270, 56)));
 
         Ads.HideBanner();
-        Assert.False(strip.IsLive);
+        app.Step(1);
+        Assert.Null(App.Ui.Events.HitTest(new Vector2(5, 54)));
     }
 
     [Fact]

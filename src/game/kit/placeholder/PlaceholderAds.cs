@@ -6,7 +6,9 @@ namespace Parkline.Kit;
 /// </summary>
 public sealed class PlaceholderAds : Component
 {
-    private SceneObject? banner;
+    // Hidden rather than switched off while it is not wanted, so that its text and layout are made while it waits and
+    // the frame that shows it makes none.
+    private UiGroup? banner;
 
     public PlaceholderAds()
     {
@@ -28,7 +30,7 @@ public sealed class PlaceholderAds : Component
         set
         {
             field = value;
-            banner?.Active = value;
+            if (banner is not null) Show(banner, value);
         }
     }
 
@@ -38,7 +40,7 @@ public sealed class PlaceholderAds : Component
 
     internal string BannerUnitId { get; private set; } = "";
 
-    internal AdState BannerState => banner is null ? AdState.Idle : banner.Active ? AdState.Showing : AdState.Ready;
+    internal AdState BannerState => banner is null ? AdState.Idle : IsBannerWanted ? AdState.Showing : AdState.Ready;
 
     internal bool IsScreenTaken => Interstitial.State == AdState.Showing || Rewarded.State == AdState.Showing;
 
@@ -52,10 +54,11 @@ public sealed class PlaceholderAds : Component
     public void CreateBanner(string adUnitId, Color background)
     {
         BannerUnitId = adUnitId;
-        banner?.Destroy();
-        banner = Open("BannerAd");
-        banner.GetInTree<UiImage>().First().Color = background;
-        banner.Active = IsBannerWanted;
+        banner?.Owner.Destroy();
+        var strip = Open("BannerAd");
+        strip.GetInTree<UiImage>().First().Color = background;
+        banner = strip.Require<UiGroup>();
+        Show(banner, IsBannerWanted);
     }
 
     /// <summary>Opens the panel that shows the state of each advertisement, unless it is open.</summary>
@@ -65,4 +68,7 @@ public sealed class PlaceholderAds : Component
     }
 
     internal SceneObject Open(string view) => App.Assets.Read<SceneObject>(view).Instantiate(Transform);
+
+    private static void Show(UiGroup banner, bool isShown) =>
+        (banner.Opacity, banner.TakesPointer) = (isShown ? 1 : 0, isShown);
 }
