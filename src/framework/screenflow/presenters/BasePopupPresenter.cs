@@ -6,17 +6,21 @@ using Vorlane.Scripts.ScreenFlow.Views;
 namespace Vorlane.Scripts.ScreenFlow.Presenters;
 
 /// <summary>The presenter of a popup: it leaves the screen beneath open, and keeps the backdrop informed.</summary>
-public abstract class BasePopupPresenter<TView>(SignalBus signalBus) : BaseScreenPresenter<TView>(signalBus)
-    where TView : IScreenView
+public abstract class BasePopupPresenter<TView> : BaseScreenPresenter<TView> where TView : IScreenView
 {
+    private readonly PopupShowedSignal showed;
+    private readonly PopupHiddenSignal hidden;
+
+    protected BasePopupPresenter(SignalBus signalBus)
+        : base(signalBus) => (showed, hidden) = (new() { ScreenPresenter = this }, new() { ScreenPresenter = this });
+
     private protected sealed override Task Reveal()
     {
-        var heard = Announce(new PopupShowedSignal { ScreenPresenter = this });
+        var heard = Announce(showed);
         return AfterAll(heard, base.Reveal());
     }
 
-    private protected sealed override ExceptionDispatchInfo? OnWithdrawn() =>
-        Announce(new PopupHiddenSignal { ScreenPresenter = this });
+    private protected sealed override ExceptionDispatchInfo? OnWithdrawn() => Announce(hidden);
 }
 
 /// <summary>The presenter of a popup with a model, which is bound before the popup shows.</summary>

@@ -10,11 +10,23 @@ namespace Vorlane.Scripts.ScreenFlow.Presenters;
 /// The presenter of a full screen. It sets its status first and then reports by signals, which the screen manager
 /// turns into the stack. Without a view that still exists, opening, closing and hiding do nothing.
 /// </summary>
-public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenPresenter where TView : IScreenView
+public abstract class BaseScreenPresenter<TView> : IScreenPresenter where TView : IScreenView
 {
     private readonly Queue<Action> stepsAfterOutro = [];
 
+    // Each signal names this presenter alone, so one of each is made with it, not one at every change.
+    private readonly ScreenShowSignal shown;
+    private readonly ScreenCloseSignal closed;
+    private readonly ScreenSelfDestroyedSignal destroyed;
+
     [Inject] private readonly ILogService logger = null!;
+
+    protected BaseScreenPresenter(SignalBus signalBus)
+    {
+        SignalBus = signalBus;
+        (shown, closed, destroyed) = (new() { ScreenPresenter = this }, new() { ScreenPresenter = this },
+            new() { ScreenPresenter = this });
+    }
 
     public string? ScreenId { get; private set; }
 
@@ -32,7 +44,7 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
         set => CurrentTransform.SiblingIndex = value;
     }
 
-    protected SignalBus SignalBus => signalBus;
+    protected SignalBus SignalBus { get; }
 
     private protected bool HasView => View is { RectTransform.Owner.IsDoomed: false };
 
@@ -64,7 +76,7 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
             if (!TryEnter(ScreenStatus.Opened)) return Task.CompletedTask;
 
             // Whoever hears of the opening may cover or close the screen straight away.
-            var heard = Announce(new ScreenShowSignal { ScreenPresenter = this });
+            var heard = Announce(shown);
             return AfterAll(heard, ScreenStatus == ScreenStatus.Opened ? Reveal() : Task.CompletedTask);
         }
         catch (Exception failure)
@@ -77,7 +89,7 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
     {
         if (!TryEnter(ScreenStatus.Closed)) return;
 
-        stepsAfterOutro.Enqueue(() => SignalBus.Fire(new ScreenCloseSignal { ScreenPresenter = this }));
+        stepsAfterOutro.Enqueue(() => SignalBus.Fire(closed));
         stepsAfterOutro.Enqueue(Dispose);
         var heard = OnWithdrawn();
 
@@ -129,8 +141,7 @@ public abstract class BaseScreenPresenter<TView>(SignalBus signalBus) : IScreenP
         View.ViewDidDestroy += OnViewDestroyed;
     }
 
-    protected virtual void OnViewDestroyed() =>
-        SignalBus.Fire(new ScreenSelfDestroyedSignal { ScreenPresenter = this });
+    protected virtual void OnViewDestroyed() => SignalBus.Fire(destroyed);
 
     /// <summary>The last step of opening.</summary>
     private protected virtual Task Reveal() => View.Open();
