@@ -55,9 +55,9 @@ public sealed class PlaceholderAds : Component
     {
         BannerUnitId = adUnitId;
         banner?.Owner.Destroy();
-        var strip = Open("BannerAd");
-        strip.GetInTree<UiImage>().First().Color = background;
-        banner = strip.Require<UiGroup>();
+        var made = Open("BannerAd");
+        made.GetInTree<UiImage>().First().Color = background;
+        banner = made.Require<UiGroup>();
         Show(banner, IsBannerWanted);
     }
 
