@@ -12,7 +12,11 @@ public abstract class BasePopupPresenter<TView> : BaseScreenPresenter<TView> whe
     private readonly PopupHiddenSignal hidden;
 
     protected BasePopupPresenter(SignalBus signalBus)
-        : base(signalBus) => (showed, hidden) = (new() { ScreenPresenter = this }, new() { ScreenPresenter = this });
+        : base(signalBus)
+    {
+        showed = new() { ScreenPresenter = this };
+        hidden = new() { ScreenPresenter = this };
+    }
 
     private protected sealed override Task Reveal()
     {

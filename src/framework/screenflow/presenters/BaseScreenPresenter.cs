@@ -24,8 +24,9 @@ public abstract class BaseScreenPresenter<TView> : IScreenPresenter where TView 
     protected BaseScreenPresenter(SignalBus signalBus)
     {
         SignalBus = signalBus;
-        (shown, closed, destroyed) = (new() { ScreenPresenter = this }, new() { ScreenPresenter = this },
-            new() { ScreenPresenter = this });
+        shown = new() { ScreenPresenter = this };
+        closed = new() { ScreenPresenter = this };
+        destroyed = new() { ScreenPresenter = this };
     }
 
     public string? ScreenId { get; private set; }
