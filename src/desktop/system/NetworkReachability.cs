@@ -11,9 +11,22 @@ internal sealed class NetworkReachability : IReachability
     // Listing the interfaces allocates, and callers may ask in every frame.
     private const int MillisecondsBetweenLooks = 2000;
 
-    private Task<bool> look = Task.Run(Look);
+    private readonly Func<bool> isAnyInterfaceUp;
+    private Task<bool> look;
     private long nextLook = Environment.TickCount64 + MillisecondsBetweenLooks;
     private bool? found;
+
+    public NetworkReachability()
+        : this(NetworkInterface.GetIsNetworkAvailable)
+    {
+    }
+
+    /// <param name="isAnyInterfaceUp">Lists the interfaces; the system's own unless a test stands in for it.</param>
+    internal NetworkReachability(Func<bool> isAnyInterfaceUp)
+    {
+        this.isAnyInterfaceUp = isAnyInterfaceUp;
+        look = Task.Run(Look);
+    }
 
     /// <summary>What the last look found. Only the first one is waited for; the next ones end meanwhile.</summary>
     public bool IsReachable
@@ -34,11 +47,11 @@ internal sealed class NetworkReachability : IReachability
         }
     }
 
-    private static bool Look()
+    private bool Look()
     {
         try
         {
-            return NetworkInterface.GetIsNetworkAvailable();
+            return isAnyInterfaceUp();
         }
         catch (NetworkInformationException error)
         {
