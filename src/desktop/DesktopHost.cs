@@ -16,7 +16,7 @@ public sealed class DesktopHost : IDisposable
     {
         this.settings = settings;
         App.Prepare(settings);
-        Task.Run(Rasterizer.Preload);
+        Task.Run(Rasterizer.Preload).Forget();
         GameWindow.ConnectToDisplay(settings.Name);
         sound = Task.Run(SoundDevice.Open);
         Window = new GameWindow(settings.Name);
@@ -73,7 +73,7 @@ public sealed class DesktopHost : IDisposable
         // The key store answers over the session's bus, and a new player's first need of the key comes as the home
         // screen fades in: looking now keeps that wait out of the frames. Whoever needs the key first waits for it.
         var vault = App.Vault;
-        Task.Run(() => vault.Access);
+        Task.Run(() => vault.Access).Forget();
 
         if (App.Assets.Catalogue.Locate(IconKey) is not [])
         {
