@@ -12,6 +12,7 @@ public static class NativeFiles
 {
     private const string Library = "libc";
     private const int ReadOnly = 0x0, ReadWrite = 0x2, Create = 0x40, Directory = 0x10000, NoFollow = 0x20000;
+    private const int PathOnly = 0x200000;
     private const int CloseOnExec = 0x80000;
     private const int LockExclusive = 2, LockNonBlocking = 4;
     private const int UserReadWrite = 0x180;
@@ -55,10 +56,11 @@ public static class NativeFiles
             return (0, 0);
         }
 
-        // On both, the status record begins with the device and the node, each of 64 bits; 256 bytes hold it all.
-        using var handle = OpenFolder(folder);
+        // Opened as a path alone, which needs no right to read it. On both, the status record begins with the device
+        // and the node, each of 64 bits; 256 bytes hold it all.
+        using var handle = new SafeFileHandle(open(folder, PathOnly | Directory | CloseOnExec, 0), ownsHandle: true);
         var status = new ulong[32];
-        return fstat(handle, status) == 0 ? (status[0], status[1]) : null;
+        return !handle.IsInvalid && fstat(handle, status) == 0 ? (status[0], status[1]) : null;
     }
 
     private static SafeFileHandle OpenFolder(string folder)
