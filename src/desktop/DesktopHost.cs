@@ -36,10 +36,12 @@ public sealed class DesktopHost : IDisposable
             // Before anything is read, and held until the last save.
             using var folderLock = DataFolderLock.Take(settings.Name, DataFolderOf(settings));
             using var host = new DesktopHost(settings);
-            host.Start();
+            host.Start(folderLock.Fault);
             new WindowLoop(host.Window).Run(signals.Token);
             App.Stop();
-            return 0;
+
+            // The error has been logged; a player who quits sees no popup, so the exit says that the last save failed.
+            return App.Preferences.IsFailing ? 1 : 0;
         }
         catch (Exception error)
             when (error is HostException or ContentException or InvalidKeyException or BindingException)
@@ -55,7 +57,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Starts the application on this window; a <see cref="WindowLoop"/> then gives it its frames.</summary>
-    public void Start()
+    /// <param name="dataFolderFault">Why nothing can be saved in the data folder, if the host has found that.</param>
+    public void Start(StorageFault? dataFolderFault = null)
     {
         var dataFolder = DataFolderOf(settings);
         App.Start(settings, new Platform
@@ -68,6 +71,7 @@ public sealed class DesktopHost : IDisposable
             Browser = new SystemBrowser(),
             Reachability = new NetworkReachability(),
             DataFolder = dataFolder,
+            DataFolderFault = dataFolderFault,
         });
 
         // The key store answers over the session's bus, and a new player's first need of the key comes as the home

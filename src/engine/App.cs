@@ -52,7 +52,7 @@ public static class App
         Stage = new Stage();
         Physics = new Physics();
         Assets = TakePrepared(settings) ?? new AssetStore(settings.ContentFolders, settings.ComponentAssemblies);
-        Preferences = new Preferences(Path.Combine(platform.DataFolder, Preferences.FileName));
+        Preferences = new(Path.Combine(platform.DataFolder, Preferences.FileName), platform.DataFolderFault);
         Vault = new Vault(platform.KeyStore, platform.DataFolder);
         Ui = new UiSystem();
         Painter = new Painter(platform.Renderer);

@@ -12,6 +12,9 @@ public sealed record Platform
     /// <summary>The folder that keeps the player's files between runs.</summary>
     public required string DataFolder { get; init; }
 
+    /// <summary>Set where the host found that the data folder cannot be written, so that nothing is saved.</summary>
+    public StorageFault? DataFolderFault { get; init; }
+
     /// <summary>Null where nothing is shown.</summary>
     public IRenderer? Renderer { get; init; }
 

@@ -27,6 +27,7 @@ public sealed class ProjectContextInstaller : InstallerComponent
         Container.Bind<MiscParam>().FromInstance(miscParam).Eager();
         Container.Bind<Orvenna_Lib>().FromTemplate(orvennaLib).Single().Eager();
         Container.Bind<AdsManager>().Single();
+        Container.Bind<ProgressKeeper>().AndInterfaces().Single().Eager();
     }
 
     protected override void OnCreate() => App.TargetFrameRate = 60;

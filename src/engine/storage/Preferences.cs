@@ -9,21 +9,43 @@ public sealed class Preferences
     public const string FileName = "preferences.json";
 
     private readonly string path;
+    private readonly string folder;
     private readonly Dictionary<string, object> values = [];
+
+    // Saves may write from another thread, one at a time, and never one that is older than what is on disk.
+    private readonly Lock writing = new();
+    private long drafted;
+    private long newestWritten;
+    private long newestReported;
+
+    /// <summary>The folder as it was when last seen; a folder made in its place holds no key to these values.</summary>
+    private (ulong Device, ulong Node)? folderSeen;
+
     private bool unreadableFileInTheWay;
     private bool changed;
 
-    public Preferences(string path)
+    /// <param name="savingOff">Set when the host already knows that nothing can be written in this run.</param>
+    public Preferences(string path, StorageFault? savingOff = null)
     {
         this.path = path;
+        folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        SavingOff = savingOff;
+        folderSeen = NativeFiles.IdentityOf(folder);
         if (!File.Exists(path)) return;
         try
         {
             Read();
             changed = false;
         }
-        catch (Exception error) when (SafeFile.IsDiskError(error)
-            || error is JsonException or InvalidOperationException or ArgumentException or FormatException)
+        catch (Exception error) when (SafeFile.IsDiskError(error))
+        {
+            // The content may be sound: only the system keeps it from us, and what is written would replace it.
+            values.Clear();
+            SavingOff ??= StorageFaults.Of(error);
+            Log.Error($"The preferences in {path} cannot be opened, and nothing is saved in this run: {error.Message}");
+        }
+        catch (Exception error) when (error is JsonException or InvalidOperationException or ArgumentException
+            or FormatException)
         {
             values.Clear();
             unreadableFileInTheWay = true;
@@ -31,6 +53,15 @@ public sealed class Preferences
             Save();
         }
     }
+
+    /// <summary>Raised when a save fails after one that did not, or as the first: not again while saves keep failing.</summary>
+    public event Action<StorageFault>? Failed;
+
+    /// <summary>Why nothing is written in this run; null while saving is on.</summary>
+    public StorageFault? SavingOff { get; }
+
+    /// <summary>Whether the last save that was tried failed.</summary>
+    public bool IsFailing { get; private set; }
 
     public string GetText(string key, string fallback = "") => values.GetValueOrDefault(key) as string ?? fallback;
 
@@ -48,22 +79,22 @@ public sealed class Preferences
         : throw new ArgumentOutOfRangeException(nameof(number), number, "Only finite numbers can be stored."));
 
     /// <summary>
-    /// Writes everything to disk. When that fails it logs an error and returns false, and the next pause tries again.
+    /// Writes everything to disk. When that fails it logs an error, raises <see cref="Failed"/> and returns false, and
+    /// the next save tries again. While <see cref="SavingOff"/> is set it writes nothing and returns false.
     /// </summary>
     public bool Save()
     {
-        try
-        {
-            if (unreadableFileInTheWay) MoveAside();
-            SafeFile.Replace(path, Serialize());
-            changed = false;
-            return true;
-        }
-        catch (Exception error) when (SafeFile.IsDiskError(error))
-        {
-            Log.Error($"The preferences cannot be saved to {path}: {error.Message}");
-            return false;
-        }
+        if (SavingOff is not null) return false;
+        var draft = Draft();
+        return Report(draft.Number, Write(draft));
+    }
+
+    /// <summary>Does what <see cref="Save"/> does, with the writing on another thread, and ends on the calling one.</summary>
+    public async Task<bool> SaveAsync()
+    {
+        if (SavingOff is not null) return false;
+        var draft = Draft();
+        return Report(draft.Number, await Task.Run(() => Write(draft)));
     }
 
     /// <summary>Saves if something has been set since the last attempt.</summary>
@@ -86,7 +117,62 @@ public sealed class Preferences
         }
     }
 
-    private ReadOnlySpan<byte> Serialize()
+    /// <summary>What is to be written, numbered; a value that cannot be written gives its error instead.</summary>
+    private (long Number, byte[]? Content, Exception? Error) Draft()
+    {
+        changed = false;
+        try
+        {
+            return (++drafted, Serialize(), null);
+        }
+        catch (Exception error)
+        {
+            return (++drafted, null, error);
+        }
+    }
+
+    // Any thread. Every error is returned: whatever it is, the game goes on and the next save tries again.
+    private Exception? Write((long Number, byte[]? Content, Exception? Error) draft)
+    {
+        if (draft.Error is { } error) return error;
+        try
+        {
+            lock (writing)
+            {
+                if (draft.Number < newestWritten) return null;
+                if (NativeFiles.IdentityOf(folder) is var now && folderSeen is { } seen && now != seen)
+                {
+                    throw new DirectoryNotFoundException($"The folder {folder} has been moved or deleted.");
+                }
+
+                if (unreadableFileInTheWay) MoveAside();
+                SafeFile.Replace(path, draft.Content);
+                (newestWritten, folderSeen) = (draft.Number, folderSeen ?? NativeFiles.IdentityOf(folder));
+                return null;
+            }
+        }
+        catch (Exception failure)
+        {
+            return failure;
+        }
+    }
+
+    private bool Report(long number, Exception? error)
+    {
+        // A slower save that was overtaken says nothing about what is on disk now.
+        if (number < newestReported) return error is null;
+        newestReported = number;
+        var wasFailing = IsFailing;
+        IsFailing = error is not null;
+        if (error is null) return true;
+
+        changed = true;
+        Log.Error($"The preferences cannot be saved to {path}: {error.Message}");
+        if (!wasFailing) Log.Guard(StorageFaults.Of(error), fault => Failed?.Invoke(fault));
+        return false;
+    }
+
+    private byte[] Serialize()
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -101,7 +187,7 @@ public sealed class Preferences
             writer.WriteEndObject();
         }
 
-        return buffer.WrittenSpan;
+        return buffer.WrittenSpan.ToArray();
     }
 
     private void MoveAside()

@@ -18,7 +18,7 @@ public sealed class GameSceneManager(
     ProjectSceneDirector sceneDirector) : IInitializable, IDisposable, IFrameRunnerWorkItem
 {
     private const float SecondsUntilResult = 3;
-    private const string SavingOffTitle = "saving_off";
+    private const string SavingOffTitle = ProgressKeeper.SavingOffTitle;
     private const string KeyStoreUnavailable = "saving_off_key_store";
     private const string KeyFileUnusable = "saving_off_key_file";
 
@@ -75,7 +75,7 @@ public sealed class GameSceneManager(
         await result;
 
         // Coming from the home scene, the player has been told already.
-        if (!sceneDirector.CameFromHome && SavingNotice() is { } saving)
+        if (!sceneDirector.CameFromHome && (ProgressKeeper.SavingOffNotice() ?? SavingNotice()) is { } saving)
         {
             await screenManager.OpenScreen<NotificationPopupPresenter, NotificationPopupModel>(saving);
         }

@@ -28,6 +28,7 @@ public sealed class ResultPopUpPresenter : BasePopupPresenter<ResultPopUpView, R
 
     private readonly UserLocalData localData;
     private readonly ProjectSceneDirector sceneDirector;
+    private readonly ProgressKeeper progressKeeper;
 
     // Made with the presenter: a method becomes a new delegate each time that it is connected or disconnected, and
     // that would be in the frame that opens the popup.
@@ -36,10 +37,14 @@ public sealed class ResultPopUpPresenter : BasePopupPresenter<ResultPopUpView, R
     private readonly Action replay;
 
     public ResultPopUpPresenter(
-        SignalBus signalBus, ILogService logService, UserLocalData localData, ProjectSceneDirector sceneDirector)
+        SignalBus signalBus,
+        ILogService logService,
+        UserLocalData localData,
+        ProjectSceneDirector sceneDirector,
+        ProgressKeeper progressKeeper)
         : base(signalBus, logService)
     {
-        (this.localData, this.sceneDirector) = (localData, sceneDirector);
+        (this.localData, this.sceneDirector, this.progressKeeper) = (localData, sceneDirector, progressKeeper);
         (backToHome, nextLevel, replay) = (OnClickBackToHomeButton, OnClickNextLevelButton, OnClickReplayButton);
     }
 
@@ -80,8 +85,12 @@ public sealed class ResultPopUpPresenter : BasePopupPresenter<ResultPopUpView, R
 
     private void OnClickReplayButton() => Play(localData.CurrentLevel);
 
-    // The level is brought back into range when it is built.
-    private void OnClickNextLevelButton() => Play(localData.CurrentLevel + 1);
+    // The level is brought back into range when it is built, and stored as it is then.
+    private void OnClickNextLevelButton()
+    {
+        Play(localData.CurrentLevel + 1);
+        progressKeeper.Store();
+    }
 
     private void OnClickBackToHomeButton() => sceneDirector.LoadHomeScene();
 

@@ -18,7 +18,7 @@ public class FrameGarbageTests
         // Only the frames are counted: the hand and the checks between them run on this thread too.
         var screens = App.Stage.FindAll<ScreenManager>().Single().CurrentActiveScreen;
         var allocating = new List<(int Frame, long Bytes)>(capacity: 64);
-        var frames = 0;
+        var (frames, winFrame) = (0, -1);
         foreach (var _ in new Hand().Draw(Routes.Winning[BusiestLevel])) Measure();
         while (screens.CurrentValue is not ResultPopUpPresenter)
         {
@@ -26,18 +26,22 @@ public class FrameGarbageTests
             Measure();
         }
 
-        // The frame that opened the result is the last measured; its bytes are the opening's own.
+        // The frame that opened the result is the last measured; its bytes are the opening's own. The frame of the win
+        // stores the progress, and its bytes are the save's.
         var opening = allocating is [.., var last] && last.Frame == frames - 1 ? last.Bytes : 0;
+        var saving = allocating.Where(frame => frame.Frame == winFrame).Sum(frame => frame.Bytes);
         Assert.True(
-            allocating.Count(frame => frame.Frame < frames - 1) == 0,
-            $"Of {frames} frames these allocated: {string.Join(", ", allocating)}; the opening took {opening}.");
+            allocating.Count(frame => frame.Frame < frames - 1 && frame.Frame != winFrame) == 0,
+            $"Of {frames} frames these allocated: {string.Join(", ", allocating)}; the opening took {opening}, "
+            + $"the save of the win {saving}.");
         Assert.Equal(2, game.Heard<WinSignal>());
 
         void Measure()
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var (before, wins) = (GC.GetAllocatedBytesForCurrentThread(), game.Heard<WinSignal>());
             game.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (game.Heard<WinSignal>() > wins) winFrame = frames;
             if (bytes > 0 && allocating.Count < allocating.Capacity) allocating.Add((frames, bytes));
             frames++;
         }

@@ -33,9 +33,18 @@ public sealed class HandleLocalDataServices(ILogService logService)
     /// <summary>Writes every record that was loaded or saved.</summary>
     public void StoreAllToLocal()
     {
-        var allWritten = true;
-        foreach (var (key, record) in localDataCaches) allWritten &= Write(key, record);
+        var allWritten = WriteAll();
         if (App.Preferences.Save() && allWritten) Log.Info("Save Data To File");
+    }
+
+    /// <summary>
+    /// Does what <see cref="StoreAllToLocal"/> does, but the disk is written from another thread, so that a frame in
+    /// play never waits for it.
+    /// </summary>
+    public async Task StoreAllToLocalAsync()
+    {
+        var allWritten = WriteAll();
+        if (await App.Preferences.SaveAsync() && allWritten) Log.Info("Save Data To File");
     }
 
     private static string KeyOf<T>() => LocalDataPrefix + typeof(T).Name;
@@ -73,6 +82,13 @@ public sealed class HandleLocalDataServices(ILogService logService)
         }
 
         return null;
+    }
+
+    private bool WriteAll()
+    {
+        var allWritten = true;
+        foreach (var (key, record) in localDataCaches) allWritten &= Write(key, record);
+        return allWritten;
     }
 
     // One record that fails must not keep the others from being stored.
