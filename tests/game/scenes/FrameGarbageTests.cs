@@ -61,10 +61,10 @@ public class FrameGarbageTests
         result.BindData(model);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
-        // Bound twice, a button still leads on once: after the last level comes the first.
+        // Bound twice, a button still leads on once.
         var resets = game.Heard<ResetLevelSignal>();
         game.Click("Next");
         Assert.Equal(resets + 1, game.Heard<ResetLevelSignal>());
-        Assert.Equal(0, game.Progress.CurrentLevel);
+        Assert.Equal((BusiestLevel + 1) % UserLocalData.LevelCount, game.Progress.CurrentLevel);
     }
 }

@@ -176,7 +176,7 @@ public class GameFlowTests
 
     [Theory]
     [InlineData(-1)]
-    [InlineData(6)]
+    [InlineData(UserLocalData.LevelCount)]
     public void A_stored_level_that_does_not_exist_becomes_the_first_and_the_stars_stay(int stored)
     {
         using var game = new HeadlessGame();
