@@ -30,8 +30,9 @@ public sealed class Mesh : Asset
         }
         catch (OverflowException)
         {
+            var mesh = Name is "" ? "A mesh" : $"The mesh '{Name}'";
             throw new ContentException(
-                $"The mesh '{Name}' has more corners than the {ushort.MaxValue + 1:N0} that a mesh can hold.");
+                $"{mesh} has more corners than the {ushort.MaxValue + 1:N0} that a mesh can hold.");
         }
     }
 }

@@ -37,7 +37,7 @@ public class BrokenLevelTests
         Assert.Equal(("level_0", 0, "Level 0"), (Level.Root.Name, game.Progress.CurrentLevel, game.TextOf("Number")));
         var popup = Assert.Single(App.Stage.FindAll<NotificationPopupUIView>());
         Assert.Equal(
-            ("This level can't be played", "Its file is damaged. You are back at the level you played before it."),
+            ("Damaged level", "Its file is damaged. You are back at the level you played before it."),
             (popup.TxtTitle.Text, popup.TxtContent.Text));
 
         game.Click("OK");
