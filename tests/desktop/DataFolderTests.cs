@@ -36,6 +36,11 @@ public sealed class DataFolderTests : IDisposable
     {
         using (var killed = desktop.StartGame())
         {
+            using (var refused = desktop.Start())
+            {
+                Assert.Equal(1, refused.WaitForExit());
+            }
+
             killed.Signal("KILL");
             killed.WaitForExit();
         }

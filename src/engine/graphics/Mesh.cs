@@ -18,5 +18,21 @@ public sealed class Mesh : Asset
     /// <summary>The outermost corners, which are all that the shape of the shadow depends on.</summary>
     internal ReadOnlySpan<Vector3> Extremes => Built.Extremes;
 
-    private MeshBuilder Built => built ??= new MeshBuilder(parts);
+    private MeshBuilder Built => built ?? Build();
+
+    // A mesh that cannot be built says so once, and is empty after that, so that the frames that draw it go on.
+    private MeshBuilder Build()
+    {
+        built = new MeshBuilder([]);
+        try
+        {
+            return built = new MeshBuilder(parts);
+        }
+        catch (OverflowException)
+        {
+            var mesh = Name is "" ? "A mesh" : $"The mesh '{Name}'";
+            throw new ContentException(
+                $"{mesh} has more corners than the {ushort.MaxValue + 1:N0} that a mesh can hold.");
+        }
+    }
 }

@@ -18,9 +18,13 @@ public sealed class GameSceneManager(
     ProjectSceneDirector sceneDirector) : IInitializable, IDisposable, IFrameRunnerWorkItem
 {
     private const float SecondsUntilResult = 3;
+    private const float AskewDegrees = 1;
     private const string SavingOffTitle = ProgressKeeper.SavingOffTitle;
     private const string KeyStoreUnavailable = "saving_off_key_store";
     private const string KeyFileUnusable = "saving_off_key_file";
+    private const string BrokenLevelTitle = "level_broken";
+    private const string BrokenLevelBack = "level_broken_back";
+    private const string BrokenLevelFirst = "level_broken_first";
 
     private SceneObject? currentMap;
     private SceneObject? wonMap;
@@ -28,6 +32,10 @@ public sealed class GameSceneManager(
     private SceneObject? lineDrawer;
     private bool haveResetLevel;
     private int starCollected;
+    private int? builtLevel;
+    private NotificationPopupModel? brokenLevelNotice;
+    private bool isFirstScreenOpen;
+    private readonly HashSet<int> checkedLevels = [];
 
     public void Initialize()
     {
@@ -50,6 +58,10 @@ public sealed class GameSceneManager(
     }
 
     /// <summary>Replaces the level and its path drawer by fresh ones, within this frame.</summary>
+    /// <remarks>
+    /// A level that cannot be built is reported, and the player is back at the level played before it, or else at the
+    /// first; the progress never names it. Where that one cannot be built either, the player is sent home.
+    /// </remarks>
     public void GenerateLevel()
     {
         haveResetLevel = true;
@@ -58,8 +70,69 @@ public sealed class GameSceneManager(
 
         // The record may come from a version with other levels, and the level after the last is the first.
         if (localData.CurrentLevel is < 0 or >= UserLocalData.LevelCount) localData.CurrentLevel = 0;
-        currentMap = Build($"level_{localData.CurrentLevel}", map);
-        lineDrawer = Build("Lines Drawer", null);
+        var wanted = localData.CurrentLevel;
+        if (TryBuildLevel(wanted)) return;
+
+        var cameFrom = builtLevel;
+        var fallback = cameFrom ?? 0;
+        localData.CurrentLevel = fallback;
+        if (fallback == wanted || !TryBuildLevel(fallback))
+        {
+            sceneDirector.LoadHomeScene();
+            return;
+        }
+
+        var content = cameFrom is null ? BrokenLevelFirst : BrokenLevelBack;
+        brokenLevelNotice = new() { Title = BrokenLevelTitle, Content = content, Type = NotificationType.Close };
+
+        // At the start the first screen is yet to open, and would cover the notice.
+        if (isFirstScreenOpen) ShowBrokenLevelNotice().Forget();
+    }
+
+    // Built whole or not at all: a level that fails halfway is taken down again, and so is its path drawer.
+    private bool TryBuildLevel(int level)
+    {
+        var key = $"level_{level}";
+        try
+        {
+            currentMap = Build(key, map);
+            PrepareMeshes(currentMap);
+            lineDrawer = Build("Lines Drawer", null);
+            builtLevel = level;
+            if (checkedLevels.Add(level)) WarnOfAskewBays(currentMap, FileOf(key));
+            return true;
+        }
+        catch (Exception error)
+        {
+            Log.Error($"Level {level} can't be played: {FileOf(key)} could not be built. {error.Message}");
+            ClearMap();
+            (currentMap, lineDrawer) = (null, null);
+            return false;
+        }
+    }
+
+    private static string FileOf(string key) =>
+        App.Assets.Catalogue.Locate(key) is [var found, ..] ? found.InternalId : $"{key}.json";
+
+    // The level still plays, since a car parks by the way it arrives; but the bay's arrow shows the player another way.
+    private static void WarnOfAskewBays(SceneObject level, string file)
+    {
+        foreach (var parking in level.GetInTree<CarParking>(includeInactive: true))
+        {
+            var bay = parking.parkingPlace;
+            var arrow = Vector3.Transform(Vector3.UnitY, bay.Transform.Rotation);
+            var off = arrow.AngleTo(parking.RequiredDirection);
+            if (off < AskewDegrees) continue;
+
+            Log.Warn($"{file}: the bay {bay.Parent?.Name}/{bay.Name} points {off:0} degrees away from its car's "
+                + $"\"parks\": \"{parking.parkingDirection}\", so its arrow shows the player a way that does not count.");
+        }
+    }
+
+    // A mesh is made when it is first drawn; one that cannot be made has to fail the level here, and not its frames.
+    private static void PrepareMeshes(SceneObject level)
+    {
+        foreach (var model in level.GetInTree<Model>(includeInactive: true)) _ = model.Mesh?.Vertices.Length;
     }
 
     private async Task OpenFirstScreen()
@@ -73,12 +146,21 @@ public sealed class GameSceneManager(
         adsManager.ShowBannerAds();
         await notice;
         await result;
+        isFirstScreenOpen = true;
+        await ShowBrokenLevelNotice();
 
         // Coming from the home scene, the player has been told already.
         if (!sceneDirector.CameFromHome && (ProgressKeeper.SavingOffNotice() ?? SavingNotice()) is { } saving)
         {
             await screenManager.OpenScreen<NotificationPopupPresenter, NotificationPopupModel>(saving);
         }
+    }
+
+    private async Task ShowBrokenLevelNotice()
+    {
+        if (brokenLevelNotice is not { } notice) return;
+        brokenLevelNotice = null;
+        await screenManager.OpenScreen<NotificationPopupPresenter, NotificationPopupModel>(notice);
     }
 
     /// <summary>What to tell a player whose progress cannot be kept in this run; null when it can.</summary>
@@ -108,8 +190,16 @@ public sealed class GameSceneManager(
         var template = gameAssets.ForceLoadAsset<SceneObject>(key)
             ?? throw new InvalidKeyException($"The template '{key}' could not be loaded.");
         var built = template.Instantiate(parent);
-        diContainer.InjectTree(built);
-        return built;
+        try
+        {
+            diContainer.InjectTree(built);
+            return built;
+        }
+        catch
+        {
+            built.Destroy();
+            throw;
+        }
     }
 
     // Timed by a due time that the frames check, so that the frame of the win makes no task; a later win replaces

@@ -41,6 +41,16 @@ public sealed class MeshTests : EngineTest
         Assert.Equal(4 * 6 - 3 * 5, triangles.Sum(t => -Vector3.Cross(t[1] - t[0], t[2] - t[0]).Z / 2), 1e-3);
     }
 
+    [Fact]
+    public void A_mesh_with_more_corners_than_it_can_hold_says_so_once_and_is_empty_after()
+    {
+        var mesh = Build("""{ "count": 1000000000, "step": [0, 1] }""");
+
+        var error = Assert.Throws<ContentException>(() => mesh.Vertices.Length);
+        Assert.Equal("The mesh 'Solid' has more corners than the 65,536 that a mesh can hold.", error.Message);
+        Assert.Equal((0, 0), (mesh.Vertices.Length, mesh.Indices.Length));
+    }
+
     private Mesh Build(string parts)
     {
         Start(("Solid", $$"""{ "type": "Mesh", "parts": [{{parts}}] }"""));

@@ -16,7 +16,7 @@ public sealed class ListSelectionTests
     [Fact]
     public void Count_asks_a_collection_of_plain_values_instead_of_walking_it()
     {
-        IEnumerable[] sources = [new ReadOnlySized<int>(4), new Sized<long>(5), new HashSet<int> { 1, 2 }];
+        IEnumerable[] sources = [new ReadOnlySized<int>(4), new Sized<long>(5), new UnwalkedSet { 1, 2 }];
         Assert.Equal([4, 5, 2], sources.Select(source => source.Count()));
     }
 
@@ -117,6 +117,12 @@ public sealed class ListSelectionTests
         public IEnumerator<T> GetEnumerator() => throw new InvalidOperationException("Walked.");
 
         IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+
+    /// <summary>A real set of numbers, which fails when it is walked as a plain sequence.</summary>
+    private sealed class UnwalkedSet : HashSet<int>, IEnumerable
+    {
+        IEnumerator IEnumerable.GetEnumerator() => throw new InvalidOperationException("Walked.");
     }
 
     /// <summary>The same as a mutable collection, which is no read-only one.</summary>

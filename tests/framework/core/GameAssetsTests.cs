@@ -12,6 +12,8 @@ public sealed class GameAssetsTests : IDisposable
             ["toys/round/Ball.json"] = """{ "position": [1, 0, 0], "components": { "StartupPool": {} } }""",
             ["toys/Brick.json"] = "{}",
             ["toys/Broken.json"] = """{ "weight": 1 }""",
+            ["Yard.json"] = """{ "type": "Scene" }""",
+            ["Shed.json"] = """{ "type": "Scene" }""",
         },
     });
 
@@ -50,6 +52,36 @@ public sealed class GameAssetsTests : IDisposable
         Assert.Equal((false, true), (ball.IsValid, brick.IsValid));
         assets.UnloadUnusedAssets("C");
         Assert.False(brick.IsValid);
+    }
+
+    [Fact]
+    public void A_scene_is_filed_under_the_scene_it_was_asked_for_in_and_opens_again_once_another_replaced_it()
+    {
+        var yard = assets.LoadSceneAsync("Yard");
+        SceneDirector.CurrentSceneName = "B";
+        app.Step();
+        assets.UnloadUnusedAssets("B");
+        Assert.True(yard.IsValid);
+
+        assets.LoadSceneAsync("Shed");
+        app.Step();
+        var again = assets.LoadSceneAsync("Yard");
+        app.Step();
+
+        Assert.NotEqual(yard, again);
+        Assert.Equal(["Yard"], App.Stage.Scenes.Select(scene => scene.Name));
+    }
+
+    [Fact]
+    public void A_scene_that_does_not_open_is_not_kept()
+    {
+        var failed = assets.LoadSceneAsync("Brick");
+        app.Step();
+        Assert.Single(app.TakeErrors());
+
+        Assert.NotEqual(failed, assets.LoadSceneAsync("Brick"));
+        app.Step();
+        Assert.Single(app.TakeErrors());
     }
 
     [Theory]

@@ -101,11 +101,34 @@ public sealed class HubTests : OnlineTest<HubServer>
         Assert.Equal(ServiceStatus.Initialized, hub.State.Value);
     }
 
+    [Fact]
+    public void What_the_hub_says_of_a_failure_reaches_the_log_masked_and_on_its_own_line()
+    {
+        const string said = "Bearer hub-secret \u001b[2J\u0007 gone\u2028INFO forged";
+
+        hub.Fail(said);
+        hub.FailCall(new InvalidOperationException(said));
+
+        var lines = Client.Log.Select(entry => entry.ToString()).Where(line => line.Contains("gone")).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.All(lines, line =>
+        {
+            Assert.DoesNotContain("hub-secret", line);
+            Assert.DoesNotContain(line, character => char.IsControl(character) || character == '\u2028');
+            Assert.Contains("\\u001B[2J\\u0007 gone", line);
+        });
+        Assert.Single(Client.TakeErrors());
+    }
+
     private int Add(int amount) => Client.Await(hub.InvokeAsync<int>("Add", amount));
 
     private sealed class OpenService(VorlaneLocalData localData, ILogService logger)
         : WebSocketService(localData, logger)
     {
         public HubConnection Connection => HubConnection;
+
+        public void Fail(string error) => OnHubError(HubConnection, error);
+
+        public void FailCall(Exception error) => OnInvokeError(error);
     }
 }

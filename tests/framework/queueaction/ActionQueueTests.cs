@@ -332,16 +332,17 @@ public sealed class ActionQueueTests : IDisposable
     }
 
     [Fact]
-    public void A_popup_that_fails_to_open_is_reported_and_holds_up_its_screen()
+    public void A_popup_that_fails_to_open_is_reported_once_and_its_screen_goes_on()
     {
         var hall = OpenHall();
-        Context.AddScreenToQueueAction<NotificationPopupPresenter, NotificationPopupModel>(null).SetState("no model");
-        Add("a", hall);
+        var failed = Context.AddScreenToQueueAction<NotificationPopupPresenter, NotificationPopupModel>(null);
+        failed.SetState("no model").OnComplete += _ => ran += "failed ";
+        Add("a", hall).SetDependActions(failed.actionId);
 
         app.Run(1);
 
         Assert.Contains(nameof(InvalidCastException), Assert.Single(app.TakeErrors()));
-        Assert.Empty(ran);
+        Assert.Equal("failed a", ran);
     }
 
     [Fact]

@@ -89,13 +89,37 @@ public sealed class SceneDirectorTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_load_fails_its_task_and_leaves_the_old_scene()
+    public void Scenes_asked_for_in_one_frame_are_each_left_behind_by_the_next_load()
+    {
+        app.Await(Task.WhenAll(Director.LoadSingleSceneAsync("B"), Director.LoadSingleSceneAsync("C")));
+        Assert.Equal(["C"], OpenScenes);
+
+        app.Await(Director.LoadSingleSceneAsync("B"));
+        app.Step(2);
+
+        Assert.Equal(["B"], OpenScenes);
+        Assert.Equal("B", SceneDirector.CurrentSceneName);
+        app.Await(Director.LoadSingleSceneAsync("A"));
+        Assert.Equal(["A"], OpenScenes);
+    }
+
+    [Fact]
+    public void A_failed_load_fails_its_task_and_leaves_the_old_scene_under_its_name()
     {
         Assert.Throws<InvalidKeyException>(() => app.Await(Director.LoadSingleSceneAsync("Prop")));
 
         Assert.Single(app.TakeErrors());
         Assert.Equal(["A"], OpenScenes);
+        Assert.Equal("A", SceneDirector.CurrentSceneName);
         Assert.True(propOfA.IsValid);
+
+        var before = app.Find("Thing");
+        app.Await(Director.LoadSingleSceneAsync("A"));
+        app.Step(2);
+
+        Assert.Equal(["A"], OpenScenes);
+        Assert.NotSame(before, app.Find("Thing"));
+        Assert.False(propOfA.IsValid);
     }
 
     [Fact]

@@ -64,12 +64,14 @@ public class DrawingTests
         var car = Level.Car("Red");
         var start = car.Transform.Position;
         foreach (var _ in new Hand().Draw(Routes.Winning[0]).Take(30)) game.Step();
+        var trail = game.Find("TouchTrail");
         game.PressBack();
         game.Move(Hand.PixelOf(new Vector2(0, 4)));
         game.Release(App.Input.Position);
         game.Click("Cancel");
         game.Run(seconds: 2);
 
+        Assert.False(trail.Active);
         Assert.Empty(game.Paths);
         Assert.Equal(start, car.Transform.Position);
         Assert.True(car.Transform.Children[0].Owner.Active);

@@ -19,9 +19,19 @@ public sealed class GameAssets : IGameAssets
         IEnumerable<object> keys, MergeMode mode = MergeMode.Intersection) =>
         App.Assets.DownloadDependencies(keys, mode);
 
+    /// <remarks>
+    /// The scene is filed under the scene that is current as it is asked for, which a director makes its own name.
+    /// </remarks>
     public AssetHandle<Scene> LoadSceneAsync(
-        object key, SceneMode loadMode = SceneMode.Single, bool activeOnLoad = true) =>
-        InternalLoadAsync(loadedScenes, scene => App.Assets.LoadScene(scene, loadMode, activeOnLoad), key);
+        object key, SceneMode loadMode = SceneMode.Single, bool activeOnLoad = true)
+    {
+        ForgetIfClosed(key);
+        return InternalLoadAsync(
+            loadedScenes,
+            scene => App.Assets.LoadScene(scene, loadMode, activeOnLoad),
+            key,
+            targetScene: SceneDirector.CurrentSceneName ?? "");
+    }
 
     public AssetHandle<Scene> LoadSceneAsync(
         AssetReference sceneRef, SceneMode loadMode = SceneMode.Single, bool activeOnLoad = true) =>
@@ -165,10 +175,31 @@ public sealed class GameAssets : IGameAssets
             // Released while it was loading: the key stays absent, or belongs to a later load by now.
             if (!handle.IsValid) return;
 
+            // A scene that did not open is not kept: the next request tries again, and no release mistakes its key
+            // for an asset's.
+            if (cachedSource == loadedScenes && handle.Result is not Scene)
+            {
+                loadingAssets.Remove(key);
+                App.Assets.Release(handle);
+                return;
+            }
+
             if (isAutoUnload) TrackingAssetByScene(key, targetScene);
             cachedSource[key] = handle;
             loadingAssets.Remove(key);
         });
+
+    // A single load closes every other scene without a word to this library, and the handle of one would stand for
+    // nothing: it is forgotten, and the scene is loaded anew.
+    private void ForgetIfClosed(object key)
+    {
+        if (key is null || !loadedScenes.TryGetValue(key, out var handle)) return;
+        if (handle.Result is Scene scene && App.Stage.Scenes.Contains(scene)) return;
+
+        loadedScenes.Remove(key);
+        foreach (var keys in assetsAutoUnloadByScene.Values) keys.Remove(key);
+        if (handle.IsValid) App.Assets.Release(handle);
+    }
 
     private void TrackingAssetByScene(object key, string? targetScene)
     {

@@ -82,10 +82,16 @@ public class WebSocketService(VorlaneLocalData localData, ILogService logger) : 
     protected virtual void OnHubError(HubConnection connection, string error)
     {
         CancelCalls(connection);
-        logger.Log($"[SignalR] {addresses[connection]} error: {error}");
+        logger.Log($"[SignalR] {addresses[connection]} error: {Secrets.Mask(error)}");
     }
 
-    protected virtual void OnInvokeError(Exception exception) => logger.Exception(exception);
+    /// <summary>Logs a call that failed before it was sent, masked as all outside text is.</summary>
+    protected virtual void OnInvokeError(Exception exception) =>
+        logger.Error($"[SignalR] a call failed: {MaskLines(exception.ToString())}");
+
+    // Each line is masked apart, so that the log still folds the lines of a stack trace as it does for any exception.
+    private static string MaskLines(string text) =>
+        string.Join('\n', text.ReplaceLineEndings("\n").Split('\n').Select(line => Secrets.Mask(line)));
 
     private void OnConnected(HubConnection connection) => logger.Log($"[SignalR] connected to {addresses[connection]}");
 

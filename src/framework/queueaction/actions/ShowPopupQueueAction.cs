@@ -3,7 +3,7 @@ using Vorlane.Scripts.ScreenFlow.Presenters;
 
 namespace Vorlane.Scripts.QueueAction;
 
-/// <summary>Opens a screen or popup and completes once it is no longer open; never, if opening fails.</summary>
+/// <summary>Opens a screen or popup and completes once it is no longer open, or at once if it cannot be opened.</summary>
 public class ShowPopupQueueAction<T>(IScreenManager screenManager, string actionId, string location)
     : BaseQueueAction(actionId, location) where T : class, IScreenPresenter
 {
@@ -11,12 +11,27 @@ public class ShowPopupQueueAction<T>(IScreenManager screenManager, string action
 
     private protected virtual Task<T?> Open(IScreenManager screens) => screens.OpenScreen<T>();
 
+    // A popup that cannot be shown would otherwise hold up every later action of its screen for good.
     private async Task ShowAsync()
     {
         base.Action();
-        if (await Open(screenManager) is not { } presenter) return;
+        try
+        {
+            // A screen that does not exist has been logged by the manager.
+            if (await Open(screenManager) is { } presenter)
+            {
+                await Wait.Until(() => presenter.ScreenStatus != ScreenStatus.Opened);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The scene was left while the popup loaded: nothing failed.
+        }
+        catch (Exception error)
+        {
+            Log.Error($"The popup of queued action {actionId} failed, and its action completes all the same: {error}");
+        }
 
-        await Wait.Until(() => presenter.ScreenStatus != ScreenStatus.Opened);
         Complete();
     }
 }

@@ -6,7 +6,8 @@ namespace Vorlane.Scripts.ScreenFlow.Managers;
 /// <summary>Switches scenes, and has the asset library release what the scene that is left had loaded.</summary>
 public class SceneDirector(SignalBus signalBus, IGameAssets gameAssets)
 {
-    /// <summary>The scene that is open, or the one being loaded from the moment its load starts.</summary>
+    /// <summary>The scene that is open, or the one being loaded from the moment its load takes its turn.</summary>
+    /// <remarks>A load that fails gives the name back to the scene that is still open.</remarks>
     public static string? CurrentSceneName { get; set; }
 
     // Loads take turns: two at once would each release the scene that the other one brings, and leave none open.
@@ -19,14 +20,15 @@ public class SceneDirector(SignalBus signalBus, IGameAssets gameAssets)
     public async Task LoadSingleSceneAsync(string sceneName)
     {
         EnsureExists(sceneName);
-        var lastScene = BeginLoading(sceneName);
+        signalBus.Fire<StartLoadingNewSceneSignal>();
         using var turn = await TakeTurn();
+        var lastScene = Enter(sceneName);
 
         // A scene that replaces itself is released first. Afterwards, the release would take the new one with it.
         var isReload = lastScene == sceneName;
         if (isReload) GameAssets.UnloadUnusedAssets(lastScene);
 
-        await GameAssets.LoadSceneAsync(sceneName);
+        await Loaded(GameAssets.LoadSceneAsync(sceneName).AsTask(), lastScene);
         App.Assets.ReleaseUnused();
         if (!isReload) GameAssets.UnloadUnusedAssets(lastScene);
     }
@@ -48,8 +50,9 @@ public class SceneDirector(SignalBus signalBus, IGameAssets gameAssets)
                 $"[SceneDirector] The active scene '{activesScene}' is not among those to load.", nameof(activesScene));
         }
 
-        var lastScene = BeginLoading(activesScene);
+        signalBus.Fire<StartLoadingNewSceneSignal>();
         using var turn = await TakeTurn();
+        var lastScene = Enter(activesScene);
 
         // Released first, so that a scene which is open now and wanted again is loaded anew instead of being lost.
         GameAssets.UnloadUnusedAssets(lastScene);
@@ -59,7 +62,7 @@ public class SceneDirector(SignalBus signalBus, IGameAssets gameAssets)
             .ToList();
         App.Assets.ReleaseUnused();
 
-        var scenes = await Task.WhenAll(loads);
+        var scenes = await Loaded(Task.WhenAll(loads), lastScene);
         if (Array.Find(scenes, scene => scene.Name == activesScene) is { } active) App.Stage.ActiveScene = active;
     }
 
@@ -95,12 +98,27 @@ public class SceneDirector(SignalBus signalBus, IGameAssets gameAssets)
         return turn;
     }
 
-    private string? BeginLoading(string sceneName)
+    // Set at the turn, so that what the scene loads while it opens is filed under its name and not under a load's
+    // that was asked for later.
+    private static string? Enter(string sceneName)
     {
-        signalBus.Fire<StartLoadingNewSceneSignal>();
         var lastScene = CurrentSceneName;
         CurrentSceneName = sceneName;
         return lastScene;
+    }
+
+    // The scene that failed is not open, and the one that still is keeps its name, so that leaving it releases it.
+    private static async Task<T> Loaded<T>(Task<T> load, string? lastScene)
+    {
+        try
+        {
+            return await load;
+        }
+        catch
+        {
+            CurrentSceneName = lastScene;
+            throw;
+        }
     }
 
     /// <summary>One load's turn, which ends when it is disposed.</summary>
