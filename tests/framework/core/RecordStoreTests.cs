@@ -140,6 +140,14 @@ public sealed class RecordStoreTests : IDisposable
                 keeper.Marks[0] = 2;
             }
         },
+        {
+            """{"Top":5,"Pitch":{"Value":8,"HasValue":true}}""",
+            keeper =>
+            {
+                keeper.Reach(5);
+                keeper.Pitch.Value = 8;
+            }
+        },
     };
 
     [Theory]
@@ -151,6 +159,23 @@ public sealed class RecordStoreTests : IDisposable
         App.Preferences.Set("LD-Keeper", stored);
 
         Assert.Equal(expected.ToJson(), Store.Load<Keeper>().ToJson());
+    }
+
+    public static TheoryData<string, Instructed> StoredWithAttributes => new()
+    {
+        { """{"name":null,"Best":{}}""", new() { Name = null!, Best = new() } },
+        { """{"name":"x","Top":5,"Best":null}""", new() { Name = "x", Best = null! } },
+    };
+
+    // The attributes are the serialiser's, so such a record is read as the serialiser reads it, and always was.
+    [Theory]
+    [MemberData(nameof(StoredWithAttributes))]
+    public void A_record_whose_members_carry_attributes_is_read_by_the_serialiser_alone(
+        string stored, Instructed expected)
+    {
+        App.Preferences.Set("LD-Instructed", stored);
+
+        Assert.Equal(expected.ToJson(), Store.Load<Instructed>().ToJson());
     }
 
     [Fact]
@@ -287,6 +312,18 @@ public sealed class RecordStoreTests : IDisposable
         public Result? Spare { get; set; }
         public Result Kept { get; } = new() { Stars = 9 };
         public readonly List<int> Marks = [1];
+        public int Top { get; private set; } = 1;
+        public ReactiveProperty<int> Pitch { get; } = new(5);
+
+        public void Reach(int top) => Top = top;
+    }
+
+    /// <summary>A record with a member that tells the serialiser how to read it.</summary>
+    public sealed class Instructed
+    {
+        [JsonPropertyName("name")] public string Name { get; set; } = "none";
+        public Result Best { get; set; } = new() { Stars = 3 };
+        public int Top { get; private set; } = 1;
     }
 
     public sealed class Result

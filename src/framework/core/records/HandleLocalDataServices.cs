@@ -60,7 +60,7 @@ public sealed class HandleLocalDataServices(ILogService logService)
 
         try
         {
-            return RecordJson.Read(Vault.IsProtected(stored) ? App.Vault.Unprotect(key, stored) : stored, type);
+            return RecordReader.Read(Vault.IsProtected(stored) ? App.Vault.Unprotect(key, stored) : stored, type);
         }
         catch (KeyStoreUnavailableException error)
         {
