@@ -179,6 +179,32 @@ public sealed class RecordStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_record_read_ahead_is_read_on_another_thread_and_its_load_gives_what_is_stored_then()
+    {
+        StoreProtected(Witness.Key, """{"Level":4}""");
+        ReadAheadAsTheGameDoes<Witness>();
+        var first = Store.Load<Witness>();
+        app.Restart();
+        HandleLocalDataServices.ReadAhead<Witness>();
+        StoreProtected(Witness.Key, """{"Level":6}""");
+
+        Assert.Equal(4, first.Level);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, first.MadeOn);
+        Assert.Equal(6, Store.Load<Witness>().Level);
+    }
+
+    [Fact]
+    public void A_record_read_ahead_that_cannot_be_read_is_kept_aside_by_its_load()
+    {
+        App.Preferences.Set(Witness.Key, "{ broken");
+        HandleLocalDataServices.ReadAhead<Witness>();
+
+        Assert.Equal(1, Store.Load<Witness>().Level);
+        Assert.Contains("kept aside", Assert.Single(app.TakeErrors()));
+        Assert.Equal("{ broken", App.Preferences.GetText($"{Witness.Key}.unreadable-1"));
+    }
+
+    [Fact]
     public void Only_a_forced_save_writes_and_the_first_record_of_a_type_stays_cached()
     {
         var first = new Progress { Level = 2 };
@@ -288,6 +314,16 @@ public sealed class RecordStoreTests : IDisposable
         Assert.Equal(4, Store.Load<Progress>().Level);
     }
 
+    // From a thread of its own, as the game's is: a load on a pool thread could run a read that has not begun itself.
+    private static void ReadAheadAsTheGameDoes<T>() where T : class, new()
+    {
+        var starter = new Thread(HandleLocalDataServices.ReadAhead<T>);
+        starter.Start();
+        starter.Join();
+    }
+
+    private static void StoreProtected(string key, string json) => App.Preferences.Set(key, App.Vault.Protect(key, json));
+
     private static JsonNode JsonOnDisk(string key) =>
         JsonNode.Parse(App.Vault.Unprotect(key, new Preferences(PreferencesFile).GetText(key)))!;
 
@@ -316,6 +352,15 @@ public sealed class RecordStoreTests : IDisposable
         public ReactiveProperty<int> Pitch { get; } = new(5);
 
         public void Reach(int top) => Top = top;
+    }
+
+    /// <summary>A record that knows on which thread it was made.</summary>
+    private sealed class Witness
+    {
+        public const string Key = "LD-Witness";
+
+        public int Level { get; set; } = 1;
+        public int MadeOn { get; } = Environment.CurrentManagedThreadId;
     }
 
     /// <summary>A record with a member that tells the serialiser how to read it.</summary>
