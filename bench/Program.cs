@@ -7,6 +7,7 @@ if (args is [Child.Switch, .. var call]) return Child.Run(call);
 Row[] speed =
 [
     new("start", Start.Measure),
+    new("return", Return.Measure),
     new("frame", Frames.Measure),
     new("path", PathLength.Measure),
     new("hitch", Hitch.Measure),

@@ -15,6 +15,8 @@ public sealed class ProjectContextInstaller : InstallerComponent
 
     public override void InstallBindings()
     {
+        // The loading scene needs the progress; it is read while the services are made.
+        HandleLocalDataServices.ReadAhead<UserLocalData>();
         Container.Bind<PlaylistController>().FromTemplate(playlistController).Eager();
         Container.Bind<GameConfig>().FromInstance(gameConfig);
         Container.Install<VorlaneInstaller>();

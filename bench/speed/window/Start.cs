@@ -24,9 +24,11 @@ internal static class Start
             game <= MostRatio * floor);
     }
 
-    private static double Time(string program)
+    /// <summary>Starts a program on a new desktop, whose data <paramref name="prepare"/> may fill first.</summary>
+    public static double Time(string program, Action<VirtualDesktop>? prepare = null)
     {
         using var desktop = new VirtualDesktop();
+        prepare?.Invoke(desktop);
         var watch = Stopwatch.StartNew();
         using var started = desktop.Start(program);
         started.WaitUntil(() => desktop.ColorAt(X, Y).B > LeastBlue, "its picture");

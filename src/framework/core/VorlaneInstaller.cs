@@ -13,6 +13,8 @@ public sealed class VorlaneInstaller : PlainInstaller
 {
     public override void InstallBindings()
     {
+        // The sound settings are needed as the first eager services are made; they are read meanwhile.
+        HandleLocalDataServices.ReadAhead<VorlaneLocalData>();
         Container.Bind<SignalBus>();
         Container.Bind<IGameAssets>().To<GameAssets>();
         Container.Bind<ObjectPoolManager>().Eager();

@@ -140,6 +140,14 @@ public sealed class RecordStoreTests : IDisposable
                 keeper.Marks[0] = 2;
             }
         },
+        {
+            """{"Top":5,"Pitch":{"Value":8,"HasValue":true}}""",
+            keeper =>
+            {
+                keeper.Reach(5);
+                keeper.Pitch.Value = 8;
+            }
+        },
     };
 
     [Theory]
@@ -151,6 +159,49 @@ public sealed class RecordStoreTests : IDisposable
         App.Preferences.Set("LD-Keeper", stored);
 
         Assert.Equal(expected.ToJson(), Store.Load<Keeper>().ToJson());
+    }
+
+    public static TheoryData<string, Instructed> StoredWithAttributes => new()
+    {
+        { """{"name":null,"Best":{}}""", new() { Name = null!, Best = new() } },
+        { """{"name":"x","Top":5,"Best":null}""", new() { Name = "x", Best = null! } },
+    };
+
+    // The attributes are the serialiser's, so such a record is read as the serialiser reads it, and always was.
+    [Theory]
+    [MemberData(nameof(StoredWithAttributes))]
+    public void A_record_whose_members_carry_attributes_is_read_by_the_serialiser_alone(
+        string stored, Instructed expected)
+    {
+        App.Preferences.Set("LD-Instructed", stored);
+
+        Assert.Equal(expected.ToJson(), Store.Load<Instructed>().ToJson());
+    }
+
+    [Fact]
+    public void A_record_read_ahead_is_read_on_another_thread_and_its_load_gives_what_is_stored_then()
+    {
+        StoreProtected(Witness.Key, """{"Level":4}""");
+        ReadAheadAsTheGameDoes<Witness>();
+        var first = Store.Load<Witness>();
+        app.Restart();
+        HandleLocalDataServices.ReadAhead<Witness>();
+        StoreProtected(Witness.Key, """{"Level":6}""");
+
+        Assert.Equal(4, first.Level);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, first.MadeOn);
+        Assert.Equal(6, Store.Load<Witness>().Level);
+    }
+
+    [Fact]
+    public void A_record_read_ahead_that_cannot_be_read_is_kept_aside_by_its_load()
+    {
+        App.Preferences.Set(Witness.Key, "{ broken");
+        HandleLocalDataServices.ReadAhead<Witness>();
+
+        Assert.Equal(1, Store.Load<Witness>().Level);
+        Assert.Contains("kept aside", Assert.Single(app.TakeErrors()));
+        Assert.Equal("{ broken", App.Preferences.GetText($"{Witness.Key}.unreadable-1"));
     }
 
     [Fact]
@@ -263,6 +314,16 @@ public sealed class RecordStoreTests : IDisposable
         Assert.Equal(4, Store.Load<Progress>().Level);
     }
 
+    // From a thread of its own, as the game's is: a load on a pool thread could run a read that has not begun itself.
+    private static void ReadAheadAsTheGameDoes<T>() where T : class, new()
+    {
+        var starter = new Thread(HandleLocalDataServices.ReadAhead<T>);
+        starter.Start();
+        starter.Join();
+    }
+
+    private static void StoreProtected(string key, string json) => App.Preferences.Set(key, App.Vault.Protect(key, json));
+
     private static JsonNode JsonOnDisk(string key) =>
         JsonNode.Parse(App.Vault.Unprotect(key, new Preferences(PreferencesFile).GetText(key)))!;
 
@@ -287,6 +348,27 @@ public sealed class RecordStoreTests : IDisposable
         public Result? Spare { get; set; }
         public Result Kept { get; } = new() { Stars = 9 };
         public readonly List<int> Marks = [1];
+        public int Top { get; private set; } = 1;
+        public ReactiveProperty<int> Pitch { get; } = new(5);
+
+        public void Reach(int top) => Top = top;
+    }
+
+    /// <summary>A record that knows on which thread it was made.</summary>
+    private sealed class Witness
+    {
+        public const string Key = "LD-Witness";
+
+        public int Level { get; set; } = 1;
+        public int MadeOn { get; } = Environment.CurrentManagedThreadId;
+    }
+
+    /// <summary>A record with a member that tells the serialiser how to read it.</summary>
+    public sealed class Instructed
+    {
+        [JsonPropertyName("name")] public string Name { get; set; } = "none";
+        public Result Best { get; set; } = new() { Stars = 3 };
+        public int Top { get; private set; } = 1;
     }
 
     public sealed class Result

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Vorlane.Scripts.Core;
 
 /// <summary>The player's records: one shared object to a type, kept as encrypted JSON in the preferences.</summary>
@@ -5,7 +7,24 @@ public sealed class HandleLocalDataServices(ILogService logService)
 {
     public const string LocalDataPrefix = "LD-";
 
+    // By key; a load takes one only if it was read from what is stored now, in this run.
+    private static readonly ConcurrentDictionary<string, ReadingAhead> readingAhead = [];
+
     private readonly Dictionary<string, object> localDataCaches = [];
+
+    /// <summary>
+    /// Starts reading the stored record of a type on another thread, so that its first <see cref="Load{T}"/>, as the
+    /// game starts, finds it read. What cannot be read is reported by that load, as if it had read it.
+    /// </summary>
+    public static void ReadAhead<T>() where T : class, new()
+    {
+        var (key, vault) = (KeyOf<T>(), App.Vault);
+        var stored = App.Preferences.GetText(key);
+        if (stored.Length == 0) return;
+
+        var record = Task.Run(() => Decode(vault, key, stored, typeof(T)));
+        readingAhead[key] = new ReadingAhead(typeof(T), App.Preferences, vault, stored, record);
+    }
 
     /// <summary>The record of a type, with its defaults when none is stored or the stored one cannot be read.</summary>
     public T Load<T>() where T : class, new()
@@ -69,7 +88,9 @@ public sealed class HandleLocalDataServices(ILogService logService)
 
         try
         {
-            return RecordJson.Read(Vault.IsProtected(stored) ? App.Vault.Unprotect(key, stored) : stored, type);
+            return readingAhead.TryRemove(key, out var ahead) && ahead.IsOf(type, stored)
+                ? ahead.Record.GetAwaiter().GetResult()
+                : Decode(App.Vault, key, stored, type);
         }
         catch (KeyStoreUnavailableException error)
         {
@@ -91,6 +112,9 @@ public sealed class HandleLocalDataServices(ILogService logService)
         return allWritten;
     }
 
+    private static object Decode(Vault vault, string key, string stored, Type type) =>
+        RecordReader.Read(Vault.IsProtected(stored) ? vault.Unprotect(key, stored) : stored, type);
+
     // One record that fails must not keep the others from being stored.
     private bool Write(string key, object record)
     {
@@ -104,5 +128,11 @@ public sealed class HandleLocalDataServices(ILogService logService)
             logService.Error($"{key} is not saved: {error.Message}");
             return false;
         }
+    }
+
+    private sealed record ReadingAhead(Type Type, Preferences Preferences, Vault Vault, string Stored, Task<object> Record)
+    {
+        public bool IsOf(Type type, string stored) =>
+            Type == type && Stored == stored && Preferences == App.Preferences && Vault == App.Vault;
     }
 }
