@@ -11,11 +11,15 @@ namespace Engine;
 public static class NativeFiles
 {
     private const string Library = "libc";
-    private const int ReadOnly = 0x0, ReadWrite = 0x2, Create = 0x40, Directory = 0x10000, NoFollow = 0x20000;
-    private const int PathOnly = 0x200000;
+    private const int ReadOnly = 0x0, ReadWrite = 0x2, Create = 0x40, PathOnly = 0x200000;
     private const int CloseOnExec = 0x80000;
     private const int LockExclusive = 2, LockNonBlocking = 4;
     private const int UserReadWrite = 0x180;
+
+    // Arm's numbers for these two differ from those of the other processors.
+    private static readonly bool IsArm = RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64;
+    private static readonly int MustBeFolder = IsArm ? 0x4000 : 0x10000;
+    private static readonly int NoFollow = IsArm ? 0x8000 : 0x20000;
 
     /// <summary>
     /// Opens a file for reading, or for writing too and made with mode 600 when missing; never through a link. Linux only.
@@ -49,7 +53,7 @@ public static class NativeFiles
     /// </summary>
     public static (ulong Device, ulong Node)? IdentityOf(string folder)
     {
-        if (!System.IO.Directory.Exists(folder)) return null;
+        if (!Directory.Exists(folder)) return null;
         if (!OperatingSystem.IsLinux()
             || RuntimeInformation.ProcessArchitecture is not (Architecture.X64 or Architecture.Arm64))
         {
@@ -58,14 +62,14 @@ public static class NativeFiles
 
         // Opened as a path alone, which needs no right to read it. On both, the status record begins with the device
         // and the node, each of 64 bits; 256 bytes hold it all.
-        using var handle = new SafeFileHandle(open(folder, PathOnly | Directory | CloseOnExec, 0), ownsHandle: true);
+        using var handle = new SafeFileHandle(open(folder, PathOnly | MustBeFolder | CloseOnExec, 0), ownsHandle: true);
         var status = new ulong[32];
         return !handle.IsInvalid && fstat(handle, status) == 0 ? (status[0], status[1]) : null;
     }
 
     private static SafeFileHandle OpenFolder(string folder)
     {
-        var descriptor = open(folder, ReadOnly | Directory | CloseOnExec, 0);
+        var descriptor = open(folder, ReadOnly | MustBeFolder | CloseOnExec, 0);
         return descriptor >= 0 ? new SafeFileHandle(descriptor, ownsHandle: true) : throw LastError(folder);
     }
 
