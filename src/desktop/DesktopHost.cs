@@ -41,6 +41,11 @@ public sealed class DesktopHost : IDisposable
             App.Stop();
             return 0;
         }
+        catch (HostException error) when (error.IsRefusal)
+        {
+            Console.Error.WriteLine(error.Message);
+            return 1;
+        }
         catch (Exception error)
             when (error is HostException or ContentException or InvalidKeyException or BindingException)
         {
@@ -69,11 +74,6 @@ public sealed class DesktopHost : IDisposable
             Reachability = new NetworkReachability(),
             DataFolder = dataFolder,
         });
-
-        // The key store answers over the session's bus, and a new player's first need of the key comes as the home
-        // screen fades in: looking now keeps that wait out of the frames. Whoever needs the key first waits for it.
-        var vault = App.Vault;
-        Task.Run(() => vault.Access).Forget();
 
         if (App.Assets.Catalogue.Locate(IconKey) is not [])
         {

@@ -18,9 +18,6 @@ public sealed class GameSceneManager(
     ProjectSceneDirector sceneDirector) : IInitializable, IDisposable, IFrameRunnerWorkItem
 {
     private const float SecondsUntilResult = 3;
-    private const string SavingOffTitle = "saving_off";
-    private const string KeyStoreUnavailable = "saving_off_key_store";
-    private const string KeyFileUnusable = "saving_off_key_file";
 
     private SceneObject? currentMap;
     private SceneObject? wonMap;
@@ -74,20 +71,15 @@ public sealed class GameSceneManager(
         await notice;
         await result;
 
-        // Coming from the home scene, the player has been told already.
-        if (!sceneDirector.CameFromHome && SavingNotice() is { } saving)
+        // Coming from the home scene, the player has been told already. The key store may still be asking for a
+        // password, and the player may play meanwhile.
+        if (sceneDirector.CameFromHome) return;
+        var access = await App.Vault.Looked;
+        if (SavingOff.Notice(access) is { } saving)
         {
             await screenManager.OpenScreen<NotificationPopupPresenter, NotificationPopupModel>(saving);
         }
     }
-
-    /// <summary>What to tell a player whose progress cannot be kept in this run; null when it can.</summary>
-    private static NotificationPopupModel? SavingNotice() => App.Vault.Access switch
-    {
-        KeyAccess.Ready => null,
-        KeyAccess.StoreUnavailable => new() { Title = SavingOffTitle, Content = KeyStoreUnavailable },
-        _ => new() { Title = SavingOffTitle, Content = KeyFileUnusable },
-    };
 
     private void ClearMap()
     {
