@@ -66,14 +66,17 @@ public static class App
 
         // Stored records open only with the key, and the key store may be asking the player for a password: the
         // project, whose services read the records, waits for the key while the frames go on.
-        if (Vault.IsLooking && Preferences.HasText(Vault.IsProtected))
+        if (Preferences.HasText(Vault.IsProtected)) Vault.BeginAside();
+        if (Vault.IsLooking)
         {
             Log.Info("Waiting for the key store to answer.");
             OpenWhenLooked().Forget();
         }
         else
         {
+            // Looked for after a start that may still fail on its content, which then leaves no key behind.
             Open(settings);
+            Vault.BeginAside();
         }
     }
 

@@ -44,9 +44,16 @@ public sealed class Vault
         this.store = store;
         keyFile = Path.Combine(folder, KeyFileName);
         markerFile = Path.Combine(folder, MarkerFileName);
-        if (!store.MayAskThePlayer) return;
+    }
 
-        hasBegun = true;
+    /// <summary>Begins the look on a thread of its own unless one has begun or the store answers at once.</summary>
+    public void BeginAside()
+    {
+        lock (gate)
+        {
+            if (hasBegun || !store.MayAskThePlayer) return;
+            hasBegun = true;
+        }
 
         // A thread of its own rather than the pool's, which a prompt could hold for minutes. It does not keep the
         // process from ending: what it finds after a quit is of no use.
