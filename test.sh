@@ -4,7 +4,7 @@ set -euo pipefail
 cd "$(dirname "$0")"
 source tools/common.sh
 
-install_missing "${game_packages[@]}" "${virtual_display_packages[@]}" dbus gnome-keyring
+install_missing "${game_packages[@]}" "${virtual_display_packages[@]}" dbus gnome-keyring gcr
 
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT

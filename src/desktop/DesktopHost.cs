@@ -43,6 +43,11 @@ public sealed class DesktopHost : IDisposable
             // The error has been logged; a player who quits sees no popup, so the exit says that the last save failed.
             return App.Preferences.IsFailing ? 1 : 0;
         }
+        catch (HostException error) when (error.IsRefusal)
+        {
+            Console.Error.WriteLine(error.Message);
+            return 1;
+        }
         catch (Exception error)
             when (error is HostException or ContentException or InvalidKeyException or BindingException)
         {
@@ -73,11 +78,6 @@ public sealed class DesktopHost : IDisposable
             DataFolder = dataFolder,
             DataFolderFault = dataFolderFault,
         });
-
-        // The key store answers over the session's bus, and a new player's first need of the key comes as the home
-        // screen fades in: looking now keeps that wait out of the frames. Whoever needs the key first waits for it.
-        var vault = App.Vault;
-        Task.Run(() => vault.Access).Forget();
 
         if (App.Assets.Catalogue.Locate(IconKey) is not [])
         {

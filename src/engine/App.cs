@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using R3;
 
 namespace Engine;
@@ -22,6 +23,7 @@ public static class App
     public static Container Container { get; private set; } = null!;
 
     private static (AppSettings Settings, Task<AssetStore> Store)? prepared;
+    private static ExceptionDispatchInfo? startFailure;
 
     public static IDisplay Display => Platform.Display;
 
@@ -62,19 +64,32 @@ public static class App
         ObservableSystem.DefaultFrameProvider = Loop.EachFrame;
         ObservableSystem.RegisterUnhandledExceptionHandler(Log.Exception);
 
-        if (settings.ProjectTemplate is { } key)
+        // Stored records open only with the key, and the key store may be asking the player for a password: the
+        // project, whose services read the records, waits for the key while the frames go on.
+        if (Preferences.HasText(Vault.IsProtected)) Vault.BeginAside();
+        if (Vault.IsLooking)
         {
-            var project = Assets.Read<SceneObject>(key).Instantiate();
-            project.KeepAcrossScenes();
-            project.Require<InjectionContext>().Run(Container, [project]);
+            Log.Info("Waiting for the key store to answer.");
+            OpenWhenLooked().Forget();
         }
-
-        if (settings.FirstScene is { } scene) Assets.Read<SceneAsset>(scene).Open(SceneMode.Single);
+        else
+        {
+            // Looked for after a start that may still fail on its content, which then leaves no key behind.
+            Open(settings);
+            Vault.BeginAside();
+        }
     }
 
     /// <summary>Runs one frame; <paramref name="elapsed"/> is the real time since the last one, in seconds.</summary>
+    /// <exception cref="Exception">The start, put off until the key came, has failed.</exception>
     public static void Frame(double elapsed)
     {
+        if (startFailure is { } failure)
+        {
+            startFailure = null;
+            failure.Throw();
+        }
+
         Clock.Advance(elapsed, IsPaused);
         if (IsPaused)
         {
@@ -117,6 +132,33 @@ public static class App
         Preferences.SaveChanges();
         Physics.Stop();
         Loop.Dispose();
+    }
+
+    private static void Open(AppSettings settings)
+    {
+        if (settings.ProjectTemplate is { } key)
+        {
+            var project = Assets.Read<SceneObject>(key).Instantiate();
+            project.KeepAcrossScenes();
+            project.Require<InjectionContext>().Run(Container, [project]);
+        }
+
+        if (settings.FirstScene is { } scene) Assets.Read<SceneAsset>(scene).Open(SceneMode.Single);
+    }
+
+    private static async Task OpenWhenLooked()
+    {
+        var settings = Settings;
+        await Vault.Looked;
+        try
+        {
+            if (!IsQuitRequested) Open(settings);
+        }
+        catch (Exception error)
+        {
+            // It fails the start, as it would have in Start itself: the host hears of it from the next frame.
+            startFailure = ExceptionDispatchInfo.Capture(error);
+        }
     }
 
     // A failure to read ahead is that of the start, as if it had read the content itself.

@@ -19,7 +19,8 @@ public sealed class DataFolderTests : IDisposable
         using (var second = desktop.Start())
         {
             Assert.Equal(1, second.WaitForExit());
-            Assert.Equal(["ERROR Parkline is already running."], second.Lines);
+            Assert.Equal(["Parkline is already running."], second.Lines);
+            Assert.Equal(second.Lines, second.ErrorLines);
         }
 
         Assert.Equal(stored, Contents());

@@ -1,9 +1,15 @@
 namespace Parkline.Desktop.Tests;
 
-/// <summary>A real gnome-keyring on a session bus of its own, which keeps its files in a desktop's home.</summary>
+/// <summary>
+/// A real gnome-keyring on a session bus of its own, which keeps its files in a desktop's home. One that is allowed to
+/// ask shows its prompts on the desktop's display.
+/// </summary>
 internal sealed class Keyring : IDisposable
 {
-    private const string Password = "correct horse";
+    public const string Password = "correct horse";
+
+    /// <summary>The class of the window in which the keyring asks.</summary>
+    public const string PromptWindow = "gcr-prompter";
 
     // A keyring that is given no password stays locked, and without a display it cannot ask for one.
     private const string Session = """
@@ -18,13 +24,13 @@ internal sealed class Keyring : IDisposable
     private readonly TempFolder runtime = new();
     private readonly ChildProcess session;
 
-    public Keyring(VirtualDesktop desktop, bool locked = false)
+    public Keyring(VirtualDesktop desktop, bool locked = false, bool asks = false)
     {
         session = new ChildProcess(
             ["dbus-run-session", "--", "sh", "-c", Session, "sh", locked ? "" : "--unlock"],
             new Dictionary<string, string?>(desktop.Environment)
             {
-                ["DISPLAY"] = null,
+                ["DISPLAY"] = asks ? desktop.Environment["DISPLAY"] : null,
                 ["HOME"] = runtime.Path,
                 ["XDG_RUNTIME_DIR"] = runtime.Path,
                 ["GNOME_KEYRING_CONTROL"] = null,

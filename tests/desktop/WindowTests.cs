@@ -37,6 +37,7 @@ public sealed class WindowTests : IDisposable
     [InlineData("close")]
     [InlineData("TERM")]
     [InlineData("INT")]
+    [InlineData("HUP")]
     public void Closing_and_signals_run_the_quit_path(string way)
     {
         using var game = desktop.StartGame();

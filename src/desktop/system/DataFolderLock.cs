@@ -35,7 +35,7 @@ internal sealed class DataFolderLock : IDisposable
         }
         catch (IOException error) when (IsHeldElsewhere(error))
         {
-            throw new HostException($"{appName} is already running.");
+            throw new HostException($"{appName} is already running.", isRefusal: true);
         }
         catch (Exception error) when (SafeFile.IsDiskError(error))
         {

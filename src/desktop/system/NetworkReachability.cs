@@ -12,9 +12,11 @@ internal sealed class NetworkReachability : IReachability
     private const int MillisecondsBetweenLooks = 2000;
 
     private readonly Func<bool> isAnyInterfaceUp;
+    private readonly int millisecondsBetweenLooks;
     private Task<bool> look;
-    private long nextLook = Environment.TickCount64 + MillisecondsBetweenLooks;
+    private long nextLook;
     private bool? found;
+    private volatile bool isFailing;
 
     public NetworkReachability()
         : this(NetworkInterface.GetIsNetworkAvailable)
@@ -22,9 +24,12 @@ internal sealed class NetworkReachability : IReachability
     }
 
     /// <param name="isAnyInterfaceUp">Lists the interfaces; the system's own unless a test stands in for it.</param>
-    internal NetworkReachability(Func<bool> isAnyInterfaceUp)
+    /// <param name="millisecondsBetweenLooks">How old an answer may be before the next caller has it looked at again.</param>
+    internal NetworkReachability(Func<bool> isAnyInterfaceUp, int millisecondsBetweenLooks = MillisecondsBetweenLooks)
     {
         this.isAnyInterfaceUp = isAnyInterfaceUp;
+        this.millisecondsBetweenLooks = millisecondsBetweenLooks;
+        nextLook = Environment.TickCount64 + millisecondsBetweenLooks;
         look = Task.Run(Look);
     }
 
@@ -38,7 +43,7 @@ internal sealed class NetworkReachability : IReachability
                 found = look.GetAwaiter().GetResult();
                 if (Environment.TickCount64 >= nextLook)
                 {
-                    nextLook = Environment.TickCount64 + MillisecondsBetweenLooks;
+                    nextLook = Environment.TickCount64 + millisecondsBetweenLooks;
                     look = Task.Run(Look);
                 }
             }
@@ -51,11 +56,21 @@ internal sealed class NetworkReachability : IReachability
     {
         try
         {
-            return isAnyInterfaceUp();
+            var isUp = isAnyInterfaceUp();
+            isFailing = false;
+            return isUp;
         }
-        catch (NetworkInformationException error)
+        catch (Exception error)
         {
-            Log.Warn($"The network interfaces cannot be listed, so the game counts itself offline: {error.Message}");
+            // Whatever the listing throws, a later look may succeed, whereas a failure kept in the task would be
+            // rethrown to every caller for the rest of the run. One warning stands for a stretch of failures.
+            if (!isFailing)
+            {
+                Log.Warn(
+                    $"The network interfaces cannot be listed, so the game counts itself offline: {error.Message}");
+            }
+
+            isFailing = true;
             return false;
         }
     }

@@ -7,6 +7,9 @@ public sealed class SystemKeyStore(string appName, string dataFolder) : IKeyStor
 {
     private const string Purpose = "records";
 
+    /// <summary>The Keychain and the Secret Service ask for a password when they are locked; DPAPI never asks.</summary>
+    public bool MayAskThePlayer => !OperatingSystem.IsWindows();
+
     public byte[]? Read() => Use(storage => storage.ReadData() is { Length: > 0 } key ? key : null);
 
     public void Write(byte[] key) => Use(storage =>

@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Parkline.Desktop;
 
-/// <summary>Turns SIGTERM and SIGINT into a request to quit. Under .NET, SIGTERM would never reach SDL.</summary>
+/// <summary>
+/// Turns SIGTERM, SIGINT and SIGHUP, which a closed terminal sends, into a request to quit. Under .NET, SIGTERM would
+/// never reach SDL.
+/// </summary>
 internal sealed class QuitSignals : IDisposable
 {
     private readonly CancellationTokenSource source = new();
@@ -12,6 +15,7 @@ internal sealed class QuitSignals : IDisposable
     [
         PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
         PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+        PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
     ];
 
     public CancellationToken Token => source.Token;

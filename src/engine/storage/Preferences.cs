@@ -63,6 +63,9 @@ public sealed class Preferences
     /// <summary>Whether the last save that was tried failed.</summary>
     public bool IsFailing { get; private set; }
 
+    /// <summary>Whether any text that is kept matches.</summary>
+    public bool HasText(Func<string, bool> match) => values.Values.OfType<string>().Any(match);
+
     public string GetText(string key, string fallback = "") => values.GetValueOrDefault(key) as string ?? fallback;
 
     public int GetInt(string key, int fallback = 0) =>

@@ -5,7 +5,9 @@ namespace Engine;
 
 /// <summary>
 /// Encrypts texts with AES-GCM under the application's key. The key lies in the platform's key store or, on a machine
-/// without one, in a file that only its owner can read. It is looked for once in a run, when it is first needed.
+/// without one, in a file that only its owner can read. It is looked for once in a run: when it is first needed or,
+/// from a store that may ask the player, at once on a thread of its own, whose answer nothing on the frame loop waits
+/// for.
 /// </summary>
 public sealed class Vault
 {
@@ -24,9 +26,15 @@ public sealed class Vault
     private readonly IKeyStore store;
     private readonly string keyFile;
     private readonly string markerFile;
+    private readonly Lock gate = new();
+    private readonly TaskCompletionSource<KeyAccess> looked = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private bool hasBegun;
+    private bool isTooLate;
 
     // A failure is kept too: were the store unlocked later in the run, defaults would be saved over unread values.
-    private readonly Lazy<byte[]> key;
+    private byte[]? key;
+    private KeyStoreUnavailableException? failure;
 
     /// <summary>Where the key was missed, should the look for it fail.</summary>
     private KeyAccess missedIn = KeyAccess.FileUnusable;
@@ -36,23 +44,45 @@ public sealed class Vault
         this.store = store;
         keyFile = Path.Combine(folder, KeyFileName);
         markerFile = Path.Combine(folder, MarkerFileName);
-        key = new Lazy<byte[]>(FindKey);
     }
 
-    /// <summary>Whether the key is at hand in this run, and if not, what keeps it away. Looks for it if nothing has.</summary>
+    /// <summary>Begins the look on a thread of its own unless one has begun or the store answers at once.</summary>
+    public void BeginAside()
+    {
+        lock (gate)
+        {
+            if (hasBegun || !store.MayAskThePlayer) return;
+            hasBegun = true;
+        }
+
+        // A thread of its own rather than the pool's, which a prompt could hold for minutes. It does not keep the
+        // process from ending: what it finds after a quit is of no use.
+        new Thread(Look) { IsBackground = true, Name = "Key store" }.Start();
+    }
+
+    /// <summary>
+    /// Whether the key is at hand in this run, and if not, what keeps it away. Looks for it if nothing has; never
+    /// waits for a look on another thread.
+    /// </summary>
     public KeyAccess Access
     {
         get
         {
-            try
-            {
-                _ = key.Value;
-                return KeyAccess.Ready;
-            }
-            catch (Exception)
-            {
-                return missedIn;
-            }
+            BeginHereUnlessBegun();
+            return looked.Task.IsCompleted ? looked.Task.Result : KeyAccess.Looking;
+        }
+    }
+
+    /// <summary>Whether a look on another thread has begun and not ended; asking does not begin one.</summary>
+    public bool IsLooking => Volatile.Read(ref hasBegun) && !looked.Task.IsCompleted;
+
+    /// <summary>Ends, on no particular thread, with what <see cref="Access"/> says once the key is found or missed.</summary>
+    public Task<KeyAccess> Looked
+    {
+        get
+        {
+            BeginHereUnlessBegun();
+            return looked.Task;
         }
     }
 
@@ -63,7 +93,7 @@ public sealed class Vault
     /// <exception cref="KeyStoreUnavailableException">The key is out of reach in this run.</exception>
     public string Protect(string name, string text)
     {
-        using var cipher = new AesGcm(key.Value, TagSize);
+        using var cipher = new AesGcm(Key(isRead: false), TagSize);
         var plain = Encoding.UTF8.GetBytes(text);
         Span<byte> box = new byte[HeaderSize + plain.Length];
         RandomNumberGenerator.Fill(box[..NonceSize]);
@@ -85,11 +115,66 @@ public sealed class Vault
             throw new CryptographicException("The protected text is malformed.");
         }
 
-        using var cipher = new AesGcm(key.Value, TagSize);
+        using var cipher = new AesGcm(Key(isRead: true), TagSize);
         var plain = new byte[length - HeaderSize];
         cipher.Decrypt(
             box[..NonceSize], box[HeaderSize..length], box[NonceSize..HeaderSize], plain, Encoding.UTF8.GetBytes(name));
         return Encoding.UTF8.GetString(plain);
+    }
+
+    private void BeginHereUnlessBegun()
+    {
+        lock (gate)
+        {
+            if (hasBegun) return;
+            hasBegun = true;
+        }
+
+        Look();
+    }
+
+    private void Look()
+    {
+        byte[]? found = null;
+        KeyStoreUnavailableException? missed = null;
+        try
+        {
+            found = FindKey();
+        }
+        catch (KeyStoreUnavailableException error)
+        {
+            missed = error;
+        }
+        catch (Exception error)
+        {
+            // A store of the platform's that fails in a way of its own fails the look all the same.
+            missed = new KeyStoreUnavailableException(error.Message, error);
+        }
+
+        lock (gate)
+        {
+            // A record refused while the store was still asking was read as its defaults, which must not be saved.
+            if (failure is null) (key, failure) = (found, missed);
+            // The store was asking the player, as a locked one does.
+            looked.SetResult(key is not null ? KeyAccess.Ready : isTooLate ? KeyAccess.StoreLocked : missedIn);
+        }
+    }
+
+    /// <summary>The key, or why there is none; <paramref name="isRead"/> says whether a stored text waits for it.</summary>
+    private byte[] Key(bool isRead)
+    {
+        BeginHereUnlessBegun();
+        lock (gate)
+        {
+            if (key is not null) return key;
+            if (failure is not null) throw new KeyStoreUnavailableException(failure.Message, failure);
+            if (!isRead) throw new KeyStoreUnavailableException("The key store has not answered yet.");
+
+            isTooLate = true;
+            failure = new KeyStoreUnavailableException(
+                "A record was needed before the key store answered, so none is saved in this run.");
+            throw failure;
+        }
     }
 
     private byte[] FindKey()
@@ -97,14 +182,7 @@ public sealed class Vault
         try
         {
             // A locked store may look like an empty one, so once it has the key, no answer of it leads to a new key.
-            if (File.Exists(markerFile))
-            {
-                missedIn = KeyAccess.StoreUnavailable;
-                return store.Read() is { Length: KeySize } stored
-                    ? stored
-                    : throw new KeyStoreUnavailableException(
-                        $"The key store is locked or has lost the key. If it is lost for good, delete {markerFile}.");
-            }
+            if (File.Exists(markerFile)) return KeyFromTheStoreThatHasIt();
 
             if (!File.Exists(keyFile)) return KeyFromStore() ?? NewKeyInFile();
 
@@ -116,6 +194,26 @@ public sealed class Vault
         {
             throw new KeyStoreUnavailableException($"The key cannot be read or kept: {error.Message}", error);
         }
+    }
+
+    private byte[] KeyFromTheStoreThatHasIt()
+    {
+        byte[]? stored;
+        try
+        {
+            stored = store.Read();
+        }
+        catch (KeyStoreUnavailableException error)
+        {
+            missedIn = KeyAccess.StoreMissing;
+            throw new KeyStoreUnavailableException($"The key store that has the key cannot be reached: {error.Message}");
+        }
+
+        missedIn = KeyAccess.StoreLocked;
+        return stored is { Length: KeySize }
+            ? stored
+            : throw new KeyStoreUnavailableException(
+                $"The key store is locked or has lost the key. If it is lost for good, delete {markerFile}.");
     }
 
     /// <summary>The key that the store has or accepts; null when it cannot keep one.</summary>

@@ -19,9 +19,6 @@ public sealed class GameSceneManager(
 {
     private const float SecondsUntilResult = 3;
     private const float AskewDegrees = 1;
-    private const string SavingOffTitle = ProgressKeeper.SavingOffTitle;
-    private const string KeyStoreUnavailable = "saving_off_key_store";
-    private const string KeyFileUnusable = "saving_off_key_file";
     private const string BrokenLevelTitle = "level_broken";
     private const string BrokenLevelBack = "level_broken_back";
     private const string BrokenLevelFirst = "level_broken_first";
@@ -149,10 +146,15 @@ public sealed class GameSceneManager(
         isFirstScreenOpen = true;
         await ShowBrokenLevelNotice();
 
-        // Coming from the home scene, the player has been told already.
-        if (!sceneDirector.CameFromHome && (ProgressKeeper.SavingOffNotice() ?? SavingNotice()) is { } saving)
+        // Coming from the home scene, the player has been told already. The key store may still be asking for a
+        // password, and the player may play meanwhile.
+        if (sceneDirector.CameFromHome) return;
+        var reason = App.Preferences.SavingOff is { } fault
+            ? SavingOff.Reason(fault)
+            : SavingOff.Reason(await App.Vault.Looked);
+        if (reason is not null)
         {
-            await screenManager.OpenScreen<NotificationPopupPresenter, NotificationPopupModel>(saving);
+            await screenManager.OpenScreen<NotificationPopupPresenter, NotificationPopupModel>(SavingOff.Notice(reason));
         }
     }
 
@@ -162,14 +164,6 @@ public sealed class GameSceneManager(
         brokenLevelNotice = null;
         await screenManager.OpenScreen<NotificationPopupPresenter, NotificationPopupModel>(notice);
     }
-
-    /// <summary>What to tell a player whose progress cannot be kept in this run; null when it can.</summary>
-    private static NotificationPopupModel? SavingNotice() => App.Vault.Access switch
-    {
-        KeyAccess.Ready => null,
-        KeyAccess.StoreUnavailable => new() { Title = SavingOffTitle, Content = KeyStoreUnavailable },
-        _ => new() { Title = SavingOffTitle, Content = KeyFileUnusable },
-    };
 
     private void ClearMap()
     {

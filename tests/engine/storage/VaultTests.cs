@@ -71,7 +71,7 @@ public sealed class VaultTests : IDisposable
         app.Machine.HasKeyStore = false;
         app.Restart();
 
-        Assert.Equal(KeyAccess.StoreUnavailable, App.Vault.Access);
+        Assert.Equal(KeyAccess.StoreMissing, App.Vault.Access);
         Assert.Throws<KeyStoreUnavailableException>(() => App.Vault.Protect("name", "text"));
         Assert.False(File.Exists(KeyFile));
     }

@@ -34,16 +34,19 @@ public class GameFlowTests
     }
 
     [Theory]
-    [InlineData(true, "Progress can't be saved this time: the key store is locked.")]
-    [InlineData(false, "Progress can't be saved this time: its key file can't be read.")]
-    public void A_start_that_cannot_keep_its_progress_says_why_over_the_first_screen(bool inStore, string notice)
+    [InlineData("gone", "Progress can't be saved this time: the key store that holds its key can't be found.")]
+    [InlineData("locked", "Progress can't be saved this time: the key store is locked.")]
+    [InlineData("damaged", "Progress can't be saved this time: its key file can't be read.")]
+    public void A_start_that_cannot_keep_its_progress_says_why_over_the_first_screen(string trouble, string notice)
     {
+        var inStore = trouble != "damaged";
         using var game = new HeadlessGame(new HeadlessOptions { Machine = { HasKeyStore = inStore } });
         game.Run(seconds: 1);
         Assert.Null(game.Reach("OK"));
         game.Progress.StarArchived = 4;
         game.Stop();
-        if (inStore) game.Machine.HasKeyStore = false;
+        if (trouble == "gone") game.Machine.HasKeyStore = false;
+        else if (trouble == "locked") game.Machine.Key = null;
         else File.WriteAllText(Path.Combine(App.Platform.DataFolder, Vault.KeyFileName), "damaged");
 
         game.Restart();

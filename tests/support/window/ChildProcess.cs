@@ -10,6 +10,7 @@ public class ChildProcess : IDisposable
 
     private readonly Process process;
     private readonly ConcurrentQueue<string> lines = [];
+    private readonly ConcurrentQueue<string> errorLines = [];
 
     /// <param name="environment">Changes to the test's own environment; null removes a variable.</param>
     /// <param name="input">All that the program gets to read.</param>
@@ -26,7 +27,7 @@ public class ChildProcess : IDisposable
 
         process = Process.Start(start)!;
         process.OutputDataReceived += Keep;
-        process.ErrorDataReceived += Keep;
+        process.ErrorDataReceived += KeepError;
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         process.StandardInput.Write(input);
@@ -35,6 +36,9 @@ public class ChildProcess : IDisposable
 
     /// <summary>Standard output and standard error so far.</summary>
     public IReadOnlyCollection<string> Lines => lines;
+
+    /// <summary>Standard error alone so far.</summary>
+    public IReadOnlyCollection<string> ErrorLines => errorLines;
 
     /// <summary>The errors and exceptions logged so far.</summary>
     public IEnumerable<string> Errors => Lines.Where(line => line.Split(' ')[0] is "ERROR" or "EXCEPTION");
@@ -95,6 +99,12 @@ public class ChildProcess : IDisposable
     private void Keep(object sender, DataReceivedEventArgs received)
     {
         if (received.Data is { } line) lines.Enqueue(line);
+    }
+
+    private void KeepError(object sender, DataReceivedEventArgs received)
+    {
+        if (received.Data is { } line) errorLines.Enqueue(line);
+        Keep(sender, received);
     }
 
     private InvalidOperationException Failure(string what) => new(
