@@ -30,6 +30,7 @@ public sealed class Vault
     private readonly TaskCompletionSource<KeyAccess> looked = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private bool hasBegun;
+    private bool isAside;
     private bool isTooLate;
 
     // A failure is kept too: were the store unlocked later in the run, defaults would be saved over unread values.
@@ -52,7 +53,7 @@ public sealed class Vault
         lock (gate)
         {
             if (hasBegun || !store.MayAskThePlayer) return;
-            hasBegun = true;
+            (hasBegun, isAside) = (true, true);
         }
 
         // A thread of its own rather than the pool's, which a prompt could hold for minutes. It does not keep the
@@ -164,6 +165,10 @@ public sealed class Vault
     private byte[] Key(bool isRead)
     {
         BeginHereUnlessBegun();
+
+        // A look begun on another thread for a store that does not ask ends soon, and a record read meanwhile, as
+        // the records read ahead are, waits for it rather than finding no key.
+        if (!Volatile.Read(ref isAside)) looked.Task.Wait();
         lock (gate)
         {
             if (key is not null) return key;

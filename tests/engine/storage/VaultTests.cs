@@ -76,6 +76,34 @@ public sealed class VaultTests : IDisposable
         Assert.False(File.Exists(KeyFile));
     }
 
+    [Fact]
+    public async Task Records_read_on_two_threads_at_once_both_wait_for_a_store_that_does_not_ask()
+    {
+        var text = App.Vault.Protect("name", "text");
+        var vault = new Vault(new SlowStore(app.Machine.Key!), App.Platform.DataFolder);
+
+        var first = Task.Run(() => vault.Unprotect("name", text));
+        Thread.Sleep(50);
+
+        Assert.Equal("text", vault.Unprotect("name", text));
+        Assert.Equal("text", await first);
+        Assert.Equal(KeyAccess.Ready, vault.Access);
+    }
+
+    /// <summary>A store that answers at once in the player's eyes, but not before another thread asks too.</summary>
+    private sealed class SlowStore(byte[] key) : IKeyStore
+    {
+        public byte[]? Read()
+        {
+            Thread.Sleep(300);
+            return key;
+        }
+
+        public void Write(byte[] key)
+        {
+        }
+    }
+
     private sealed class ForgetfulStore : IKeyStore
     {
         public byte[]? Read() => null;
