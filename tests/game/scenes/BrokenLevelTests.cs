@@ -35,10 +35,9 @@ public class BrokenLevelTests
 
         Assert.Single(game.TakeErrors(), error => error.StartsWith("Level 1 can't be played: levels/level_1.json"));
         Assert.Equal(("level_0", 0, "Level 0"), (Level.Root.Name, game.Progress.CurrentLevel, game.TextOf("Number")));
-        var popup = Assert.Single(App.Stage.FindAll<NotificationPopupUIView>());
         Assert.Equal(
             ("Damaged level", "Its file is damaged. You are back at the level you played before it."),
-            (popup.TxtTitle.Text, popup.TxtContent.Text));
+            game.Notice());
 
         game.Click("OK");
         game.Run(seconds: 0.5);

@@ -52,8 +52,7 @@ public class GameFlowTests
         game.Restart();
         Assert.NotEmpty(game.TakeErrors());
         game.RunUntil(() => game.Reach("OK") is not null);
-        var popup = Assert.Single(App.Stage.FindAll<NotificationPopupUIView>());
-        Assert.Equal(("Saving is off", notice), (popup.TxtTitle.Text, popup.TxtContent.Text));
+        Assert.Equal(("Saving is off", notice), game.Notice());
         Assert.DoesNotContain(game.Warnings, warning => warning.Contains("localization"));
         Assert.Null(game.Reach("Play"));
         game.Click("OK");

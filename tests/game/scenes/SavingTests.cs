@@ -51,10 +51,9 @@ public class SavingTests
         disk.Fill();
         game.Click("Next");
         game.RunUntil(() => game.Reach("OK") is not null);
-        var popup = Assert.Single(App.Stage.FindAll<NotificationPopupUIView>());
         Assert.Equal(
             ("Saving is off", "Progress can't be saved now: the disk is full. It is tried again as you play."),
-            (popup.TxtTitle.Text, popup.TxtContent.Text));
+            game.Notice());
         game.Click("OK");
         game.Run(seconds: 0.5);
         Assert.Single(game.TakeErrors());
@@ -80,10 +79,7 @@ public class SavingTests
             Adjust = platform => platform with { DataFolderFault = StorageFault.ReadOnly },
         });
         game.RunUntil(() => game.Reach("OK") is not null);
-        var popup = Assert.Single(App.Stage.FindAll<NotificationPopupUIView>());
-        Assert.Equal(
-            ("Saving is off", "Progress can't be saved this time: its folder is read-only."),
-            (popup.TxtTitle.Text, popup.TxtContent.Text));
+        Assert.Equal(("Saving is off", "Progress can't be saved this time: its folder is read-only."), game.Notice());
         game.Click("OK");
         game.Stop();
         Assert.False(File.Exists(Path.Combine(App.Platform.DataFolder, Preferences.FileName)));

@@ -1,4 +1,5 @@
 using Parkline;
+using Vorlane.Scripts.CommonScreen;
 
 namespace TestSupport;
 
@@ -59,6 +60,14 @@ public sealed class HeadlessGame(HeadlessOptions? options = null) : HeadlessApp(
 
     /// <summary>The text of the label on the one live object of that name.</summary>
     public string TextOf(string name) => Find(name).Require<Label>().Text;
+
+    /// <summary>The title and the text of the one message popup on the stage.</summary>
+    public (string Title, string Content) Notice()
+    {
+        var popups = App.Stage.FindAll<NotificationPopupUIView>();
+        if (popups is not [var popup]) throw new InvalidOperationException($"{popups.Count} message popups are open.");
+        return (popup.TxtTitle.Text, popup.TxtContent.Text);
+    }
 
     private void Count<TSignal>() where TSignal : class
     {
