@@ -16,6 +16,18 @@ public sealed class SurroundingsTests : IDisposable
         AssertRefused(game, advice);
     }
 
+    [Fact]
+    public void A_driver_that_refuses_the_shaders_gets_one_line_instead_of_an_empty_window()
+    {
+        desktop.Environment["MESA_GL_VERSION_OVERRIDE"] = "3.3";
+        desktop.Environment["MESA_GLSL_VERSION_OVERRIDE"] = "140";
+        using var game = desktop.Start();
+
+        Assert.Equal(1, game.WaitForExit());
+        var line = Assert.Single(game.Errors);
+        Assert.Matches("^ERROR The graphics driver refused a shader: [^ ]", line);
+    }
+
     [Theory]
     [InlineData("""{ "components": """, "ProjectContext.json:1")]
     [InlineData("""{ "components": { "InjectionContext": {}, "PopupBlurBackgroundManager": {} } }""", "SignalBus")]

@@ -1,13 +1,15 @@
+using System.Text.RegularExpressions;
 using Silk.NET.OpenGL;
 
 namespace Parkline.Desktop;
 
 /// <summary>A pair of shaders, compiled on first use, whose parameters are a vector array named "rows".</summary>
-internal sealed unsafe class GlProgram(GL gl, string vertexSource, string fragmentSource)
+internal sealed unsafe partial class GlProgram(GL gl, string vertexSource, string fragmentSource)
 {
     private uint id;
     private int rows;
 
+    /// <exception cref="HostException">The driver refused the shaders; the program has then no id to use.</exception>
     public void Use()
     {
         if (id == 0) Link();
@@ -25,23 +27,50 @@ internal sealed unsafe class GlProgram(GL gl, string vertexSource, string fragme
         fixed (T* first = parameters) gl.Uniform4(rows, count, (float*)first);
     }
 
+    // The id is kept only once the program works, so that a refused one is never used, and is tried again.
     private void Link()
     {
-        id = gl.CreateProgram();
-        Attach(ShaderType.VertexShader, vertexSource);
-        Attach(ShaderType.FragmentShader, fragmentSource);
-        gl.LinkProgram(id);
-        gl.GetProgram(id, ProgramPropertyARB.LinkStatus, out var linked);
-        if (linked == 0) throw new HostException($"The graphics driver refused a shader: {gl.GetProgramInfoLog(id)}");
-        rows = gl.GetUniformLocation(id, "rows");
+        var linking = gl.CreateProgram();
+        var isLinked = false;
+        try
+        {
+            Attach(linking, ShaderType.VertexShader, vertexSource);
+            Attach(linking, ShaderType.FragmentShader, fragmentSource);
+            gl.LinkProgram(linking);
+            gl.GetProgram(linking, ProgramPropertyARB.LinkStatus, out var linked);
+            if (linked == 0) throw Refusal(gl.GetProgramInfoLog(linking));
+            isLinked = true;
+        }
+        finally
+        {
+            if (!isLinked) gl.DeleteProgram(linking);
+        }
+
+        (id, rows) = (linking, gl.GetUniformLocation(linking, "rows"));
     }
 
-    private void Attach(ShaderType type, string source)
+    // The compiler's log says why; the linker's would only say that a shader is missing.
+    private void Attach(uint program, ShaderType type, string source)
     {
         var shader = gl.CreateShader(type);
-        gl.ShaderSource(shader, $"#version 330 core\n{source}");
-        gl.CompileShader(shader);
-        gl.AttachShader(id, shader);
-        gl.DeleteShader(shader);
+        try
+        {
+            gl.ShaderSource(shader, $"#version 330 core\n{source}");
+            gl.CompileShader(shader);
+            gl.GetShader(shader, ShaderParameterName.CompileStatus, out var compiled);
+            if (compiled == 0) throw Refusal(gl.GetShaderInfoLog(shader));
+            gl.AttachShader(program, shader);
+        }
+        finally
+        {
+            gl.DeleteShader(shader);
+        }
     }
+
+    // The driver's log is its own text, of several lines: it goes on the player's console as one, and plain.
+    private static HostException Refusal(string log) =>
+        new($"The graphics driver refused a shader: {Unprintable().Replace(log, " ").Trim()}");
+
+    [GeneratedRegex(@"[\s\p{C}]+")]
+    private static partial Regex Unprintable();
 }

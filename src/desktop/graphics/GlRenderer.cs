@@ -241,8 +241,32 @@ public sealed unsafe class GlRenderer : IRenderer
         textures.Release(texture);
     }
 
-    // Drivers compile a shader when it is first used with a combination of states, so use them all once now.
+    // A driver that refuses a shader fails the start, through the window's loan. Anything else only costs play the
+    // time that the warm-up would have saved; either way, play begins with nothing of the warm-up's left over.
     private void WarmUp()
+    {
+        try
+        {
+            WarmUpEach();
+        }
+        catch (Exception error) when (error is not HostException)
+        {
+            Log.Exception(error);
+        }
+        finally
+        {
+            isWarmingUp = false;
+            settled.Delete();
+            solids.Clear();
+            run.Clear();
+            settling.Clear();
+            cuts.Clear();
+            (program, geometry, isSolid, isFilledOnce) = (null, null, null, null);
+        }
+    }
+
+    // Drivers compile a shader when it is first used with a combination of states, so use them all once now.
+    private void WarmUpEach()
     {
         var texture = Rasterize(new Sprite(), 1, 1);
         BeginScene(Color.Black);
@@ -275,7 +299,6 @@ public sealed unsafe class GlRenderer : IRenderer
         Release(blurred);
         Release(texture);
         solid.Delete();
-        settled.Delete();
 
         void DrawFlats()
         {

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -19,6 +20,7 @@ public sealed unsafe class GameWindow : IDisplay, IDisposable
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* context;
     private Task? loan;
+    private ExceptionDispatchInfo? loanFailure;
     private int borrower;
     private float density;
     private int wholeHeight;
@@ -106,7 +108,7 @@ public sealed unsafe class GameWindow : IDisplay, IDisposable
 
     public void Dispose()
     {
-        ReclaimContext();
+        Reclaim();
         SDL_GL_DestroyContext(context);
         SDL_DestroyWindow(window);
         SDL_Quit();
@@ -122,18 +124,43 @@ public sealed unsafe class GameWindow : IDisplay, IDisposable
         {
             borrower = Environment.CurrentManagedThreadId;
             SDL_GL_MakeCurrent(window, context);
-            Log.Guard(work, work => work());
-            SDL_GL_MakeCurrent(window, null);
+            try
+            {
+                work();
+            }
+            finally
+            {
+                SDL_GL_MakeCurrent(window, null);
+            }
         });
     }
 
     /// <summary>Waits for the context, if it is lent to another thread.</summary>
+    /// <exception cref="Exception">The work that had the context failed, now or before.</exception>
     internal void ReclaimContext()
     {
+        Reclaim();
+        loanFailure?.Throw();
+    }
+
+    /// <summary>Throws what the work that had the context threw, if it has ended so; it does not wait for it.</summary>
+    /// <remarks>
+    /// The host calls it between frames, since inside one a failure would be taken for that of a callback.
+    /// </remarks>
+    internal void ThrowIfLoanFailed()
+    {
+        if (loan is { IsCompleted: true } || loanFailure is not null) ReclaimContext();
+    }
+
+    // A context left as the failed work left it is not to be drawn with again.
+    private void Reclaim()
+    {
         if (loan is null || Environment.CurrentManagedThreadId == borrower) return;
-        loan.Wait();
+        var ended = loan;
         loan = null;
+        ended.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
         SDL_GL_MakeCurrent(window, context);
+        if (ended.Exception is { } failure) loanFailure = ExceptionDispatchInfo.Capture(failure.InnerException!);
     }
 
     internal void SetIcon(SKBitmap picture)

@@ -33,8 +33,10 @@ public sealed unsafe class WindowLoop(GameWindow window)
     }
 
     /// <summary>Takes the waiting events, then runs one frame and shows it, without sleeping.</summary>
+    /// <exception cref="HostException">The graphics driver refused the shaders.</exception>
     public void Step()
     {
+        window.ThrowIfLoanFailed();
         SDL_Event next;
         while (SDL_PollEvent(&next)) Handle(next);
 

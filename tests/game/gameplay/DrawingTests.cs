@@ -57,18 +57,25 @@ public class DrawingTests
         Assert.Empty(game.Draw(Routes.Winning[0]).Paths);
     }
 
-    [Fact]
-    public void A_popup_that_opens_in_the_middle_of_a_drag_takes_its_path_away_and_the_car_waits()
+    [Theory]
+    [InlineData("the quit question")]
+    [InlineData("another window")]
+    public void What_takes_the_player_away_in_the_middle_of_a_drag_takes_its_path_away_and_the_car_waits(
+        string interruption)
     {
         using var game = HeadlessGame.Start();
         var car = Level.Car("Red");
         var start = car.Transform.Position;
         foreach (var _ in new Hand().Draw(Routes.Winning[0]).Take(30)) game.Step();
         var trail = game.Find("TouchTrail");
-        game.PressBack();
+        if (interruption == "another window") App.SetPaused(true);
+        else game.PressBack();
+
+        // Released elsewhere, while the game is away.
         game.Move(Hand.PixelOf(new Vector2(0, 4)));
         game.Release(App.Input.Position);
-        game.Click("Cancel");
+        if (interruption == "another window") App.SetPaused(false);
+        else game.Click("Cancel");
         game.Run(seconds: 2);
 
         Assert.False(trail.Active);

@@ -63,6 +63,12 @@ public sealed class LinesDrawer : UpdateableComponent
         PrepareTextures();
     }
 
+    // The release of a drag that lost the focus comes late, or never: the drag is left as a popup leaves it.
+    protected override void OnPause(bool paused)
+    {
+        if (paused) CancelDraw();
+    }
+
     protected override void Enable()
     {
         signalBus.Subscribe<CarParkedSignal>(CheckForWin);
