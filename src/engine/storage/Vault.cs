@@ -30,6 +30,7 @@ public sealed class Vault
     private readonly TaskCompletionSource<KeyAccess> looked = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private bool hasBegun;
+    private bool isAside;
     private bool isTooLate;
 
     // A failure is kept too: were the store unlocked later in the run, defaults would be saved over unread values.
@@ -52,7 +53,7 @@ public sealed class Vault
         lock (gate)
         {
             if (hasBegun || !store.MayAskThePlayer) return;
-            hasBegun = true;
+            (hasBegun, isAside) = (true, true);
         }
 
         // A thread of its own rather than the pool's, which a prompt could hold for minutes. It does not keep the
@@ -124,13 +125,17 @@ public sealed class Vault
 
     private void BeginHereUnlessBegun()
     {
+        bool elsewhere;
         lock (gate)
         {
-            if (hasBegun) return;
-            hasBegun = true;
+            (elsewhere, hasBegun) = (hasBegun, true);
         }
 
-        Look();
+        if (!elsewhere) Look();
+
+        // A store that answers at once is looked in by whichever thread needs the key first: records read on two
+        // threads at the start would otherwise find the key missing, and be lost for the run.
+        else if (!Volatile.Read(ref isAside)) looked.Task.Wait();
     }
 
     private void Look()
