@@ -70,6 +70,7 @@ public static class App
         if (Vault.IsLooking)
         {
             Log.Info("Waiting for the key store to answer.");
+            if (settings.WaitingScene is { } waiting) Assets.Read<SceneAsset>(waiting).Open(SceneMode.Single);
             OpenWhenLooked().Forget();
         }
         else

@@ -20,4 +20,10 @@ public sealed record AppSettings
     public string? ProjectTemplate { get; init; }
 
     public string? FirstScene { get; init; }
+
+    /// <summary>
+    /// The scene shown while the start waits for the key of the stored records, which the key store may be asking the
+    /// player for. It opens before the project and must need nothing of it; the first scene replaces it.
+    /// </summary>
+    public string? WaitingScene { get; init; }
 }

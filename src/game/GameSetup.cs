@@ -12,5 +12,6 @@ public static class GameSetup
         ComponentAssemblies = [typeof(VorlaneInstaller).Assembly, typeof(GameSetup).Assembly],
         ProjectTemplate = "ProjectContext",
         FirstScene = Installer.SceneName.Loading,
+        WaitingScene = Installer.SceneName.KeyStoreWait,
     };
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Microsoft.Identity.Client.Extensions.Msal;
 
 namespace Parkline.Desktop;
@@ -7,12 +8,34 @@ public sealed class SystemKeyStore(string appName, string dataFolder) : IKeyStor
 {
     private const string Purpose = "records";
 
+    // Asked once, on the thread that looks for the key: the store's libraries cost megabytes, and are loaded only
+    // where there may be a store to ask.
+    private readonly Lazy<bool> mayBeThere = new(Probe);
+
     /// <summary>The Keychain and the Secret Service ask for a password when they are locked; DPAPI never asks.</summary>
     public bool MayAskThePlayer => !OperatingSystem.IsWindows();
 
-    public byte[]? Read() => Use(storage => storage.ReadData() is { Length: > 0 } key ? key : null);
+    public byte[]? Read() => MayBeThere() ? ReadFromStore() : null;
 
-    public void Write(byte[] key) => Use(storage =>
+    public void Write(byte[] key)
+    {
+        if (MayBeThere()) WriteToStore(key);
+    }
+
+    private static bool Probe() => !OperatingSystem.IsLinux() || SecretServiceProbe.MayBeThere(
+        Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"),
+        Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));
+
+    private bool MayBeThere() => mayBeThere.Value
+        ? true
+        : throw new KeyStoreUnavailableException("The session bus has no Secret Service.");
+
+    // Apart, and never inlined, so that the store's libraries load only when one of these runs.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private byte[]? ReadFromStore() => Use(storage => storage.ReadData() is { Length: > 0 } key ? key : null);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void WriteToStore(byte[] key) => Use(storage =>
     {
         storage.WriteData(key);
         return key;

@@ -125,13 +125,13 @@ public sealed class Vault
 
     private void BeginHereUnlessBegun()
     {
+        bool elsewhere;
         lock (gate)
         {
-            if (hasBegun) return;
-            hasBegun = true;
+            (elsewhere, hasBegun) = (hasBegun, true);
         }
 
-        Look();
+        if (!elsewhere) Look();
     }
 
     private void Look()
@@ -166,8 +166,9 @@ public sealed class Vault
     {
         BeginHereUnlessBegun();
 
-        // A look begun on another thread for a store that does not ask ends soon, and a record read meanwhile, as
-        // the records read ahead are, waits for it rather than finding no key.
+        // A store that answers at once is looked in by whichever thread needs the key first, and a record read on
+        // another thread meanwhile, as the records read ahead at the start are, waits for that look: it would
+        // otherwise find the key missing, and saving would be off for the run.
         if (!Volatile.Read(ref isAside)) looked.Task.Wait();
         lock (gate)
         {

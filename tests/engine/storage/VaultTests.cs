@@ -77,30 +77,55 @@ public sealed class VaultTests : IDisposable
     }
 
     [Fact]
-    public async Task Records_read_on_two_threads_at_once_both_wait_for_a_store_that_does_not_ask()
+    public void Records_read_on_two_threads_at_once_both_open_with_a_store_that_answers_at_once()
     {
         var text = App.Vault.Protect("name", "text");
-        var vault = new Vault(new SlowStore(app.Machine.Key!), App.Platform.DataFolder);
+        using var store = new SlowStore(app.Machine.Key!);
+        var vault = new Vault(store, App.Platform.DataFolder);
+        var opened = new string[2];
+        var readers = Enumerable.Range(0, 2).Select(reader => new Thread(() =>
+        {
+            try
+            {
+                opened[reader] = vault.Unprotect("name", text);
+            }
+            catch (KeyStoreUnavailableException error)
+            {
+                opened[reader] = error.Message;
+            }
+        })).ToArray();
 
-        var first = Task.Run(() => vault.Unprotect("name", text));
-        Thread.Sleep(50);
+        readers[0].Start();
+        store.Reading.Wait();
+        readers[1].Start();
+        readers[1].Join(TimeSpan.FromSeconds(0.2));
+        store.Answer.Set();
+        foreach (var reader in readers) reader.Join();
 
-        Assert.Equal("text", vault.Unprotect("name", text));
-        Assert.Equal("text", await first);
+        Assert.Equal(["text", "text"], opened);
         Assert.Equal(KeyAccess.Ready, vault.Access);
     }
 
-    /// <summary>A store that answers at once in the player's eyes, but not before another thread asks too.</summary>
-    private sealed class SlowStore(byte[] key) : IKeyStore
+    /// <summary>A store that answers at once, but only when the test lets it.</summary>
+    private sealed class SlowStore(byte[] key) : IKeyStore, IDisposable
     {
+        public ManualResetEventSlim Reading { get; } = new();
+
+        public ManualResetEventSlim Answer { get; } = new();
+
         public byte[]? Read()
         {
-            Thread.Sleep(300);
+            Reading.Set();
+            Answer.Wait();
             return key;
         }
 
-        public void Write(byte[] key)
+        public void Write(byte[] key) => throw new NotSupportedException();
+
+        public void Dispose()
         {
+            Reading.Dispose();
+            Answer.Dispose();
         }
     }
 

@@ -62,8 +62,12 @@ public sealed class VirtualDesktop : IDisposable
     /// <summary>Opens a window of another program at the display's upper left corner.</summary>
     public PlainWindow OpenWindow(string title) => new(DisplayName, title);
 
-    /// <summary>Runs xdotool on this display, and returns what it printed.</summary>
+    /// <summary>Runs xdotool on this display with the arguments split at spaces, and returns what it printed.</summary>
     public string[] Xdotool(string arguments) => ChildProcess.Run(["xdotool", .. arguments.Split(' ')], Environment);
+
+    /// <summary>Gives a window the keyboard focus and types a text into it, spaces and all.</summary>
+    public void Type(string window, string text) =>
+        ChildProcess.Run(["xdotool", "windowfocus", "--sync", window, "type", "--delay", "20", text], Environment);
 
     /// <summary>The colour that the display shows now at a point, counted from its upper left corner.</summary>
     public Color ColorAt(int x, int y) => PictureOf(new Rectangle(x, y, 1, 1))[0, 0];
