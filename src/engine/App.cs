@@ -37,11 +37,11 @@ public static class App
     public static bool IsQuitRequested { get; private set; }
 
     /// <summary>
-    /// Has another thread find the content files and the types that they may name, which <see cref="Start"/> with the
-    /// same settings then takes, so that a host can open its window meanwhile.
+    /// Has another thread find the content files and the types that they may name, and read the project template and
+    /// the first scene, which <see cref="Start"/> with the same settings then takes, so that a host can open its window
+    /// meanwhile.
     /// </summary>
-    public static void Prepare(AppSettings settings) => prepared =
-        (settings, Task.Run(() => new AssetStore(settings.ContentFolders, settings.ComponentAssemblies)));
+    public static void Prepare(AppSettings settings) => prepared = (settings, Task.Run(() => ReadAhead(settings)));
 
     /// <summary>Makes the calling thread the frame loop, fills the container and opens the first scene.</summary>
     public static void Start(AppSettings settings, Platform platform)
@@ -162,7 +162,25 @@ public static class App
         }
     }
 
-    // A failure to read ahead is that of the start, as if it had read the content itself.
+    // Nothing else reads content until the start takes the store, and reading builds templates only: no scene, no
+    // service and no stored record is touched, so the reading caches are this thread's alone meanwhile.
+    private static AssetStore ReadAhead(AppSettings settings)
+    {
+        var store = new AssetStore(settings.ContentFolders, settings.ComponentAssemblies);
+        try
+        {
+            if (settings.ProjectTemplate is { } key) store.Read<SceneObject>(key);
+            if (settings.FirstScene is { } scene) store.Read<SceneAsset>(scene);
+        }
+        catch (Exception)
+        {
+            // The start reads them again, and reports the fault where it always has: after what came before it.
+        }
+
+        return store;
+    }
+
+    // A failure to find the content is that of the start, as if it had looked itself.
     private static AssetStore? TakePrepared(AppSettings settings)
     {
         var (preparedFor, store) = prepared ?? default;

@@ -106,4 +106,37 @@ public sealed class AssetStoreTests : EngineTest
         App.Loop.Dispose();
         Assert.EndsWith("the content folder is missing", error.Message);
     }
+
+    [Fact]
+    public void The_project_template_is_built_ahead_and_a_fault_in_the_first_scene_still_comes_after_the_project()
+    {
+        using var folder = new TempFolder();
+        folder.Write("Project.json", """{ "components": { "InjectionContext": {}, "Birthplace": {} } }""");
+        folder.Write("First.json", """{ "type": "Scene", "children": [{ "name": "Only" }] }""");
+        var platform = App.Platform;
+        var settings = App.Settings with
+        {
+            ContentFolders = [folder.Path],
+            ProjectTemplate = "Project",
+            FirstScene = "First",
+        };
+        Host.Stop();
+
+        // Waited for, since a start that comes first would read the template itself.
+        App.Prepare(settings);
+        Assert.True(Birthplace.Made.Wait(TimeSpan.FromSeconds(10)));
+        App.Start(settings, platform);
+        var template = App.Assets.Read<SceneObject>("Project").Require<Birthplace>();
+        var project = Assert.Single(App.Stage.Objects, item => item.Get<Birthplace>() is not null).Require<Birthplace>();
+        Assert.NotEqual(Environment.CurrentManagedThreadId, template.Thread);
+        Assert.Equal(Environment.CurrentManagedThreadId, project.Thread);
+        Assert.Equal("Only", Assert.Single(App.Stage.ActiveScene.Roots).Name);
+        App.Stop();
+
+        folder.Write("First.json", """{ "type": "Scene", """);
+        App.Prepare(settings);
+        Assert.Throws<ContentException>(() => App.Start(settings, platform));
+        Assert.Single(App.Stage.Objects, item => item.Get<Birthplace>() is not null);
+        App.Loop.Dispose();
+    }
 }
