@@ -1,6 +1,6 @@
 namespace Parkline;
 
-/// <summary>The player's progress. It is changed in place, and written on pause and on quit.</summary>
+/// <summary>The player's progress. It is changed in place, and saved at a win, at Next, on pause and on quit.</summary>
 public sealed class UserLocalData
 {
     /// <summary>The levels are numbered from 0 and played in a loop.</summary>

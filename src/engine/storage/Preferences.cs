@@ -120,26 +120,20 @@ public sealed class Preferences
         }
     }
 
-    /// <summary>What is to be written, numbered; a value that cannot be written gives its error instead.</summary>
-    private (long Number, byte[]? Content, Exception? Error) Draft()
+    /// <summary>What is to be written, numbered: a copy of the values, which the frames may change meanwhile.</summary>
+    private (long Number, KeyValuePair<string, object>[] Values) Draft()
     {
         changed = false;
-        try
-        {
-            return (++drafted, Serialize(), null);
-        }
-        catch (Exception error)
-        {
-            return (++drafted, null, error);
-        }
+        return (++drafted, [.. values]);
     }
 
-    // Any thread. Every error is returned: whatever it is, the game goes on and the next save tries again.
-    private Exception? Write((long Number, byte[]? Content, Exception? Error) draft)
+    // Any thread. Every error is returned, that of a value that cannot be written too: whatever it is, the game goes
+    // on and the next save tries again.
+    private Exception? Write((long Number, KeyValuePair<string, object>[] Values) draft)
     {
-        if (draft.Error is { } error) return error;
         try
         {
+            var content = Serialize(draft.Values);
             lock (writing)
             {
                 if (draft.Number < newestWritten) return null;
@@ -149,7 +143,7 @@ public sealed class Preferences
                 }
 
                 if (unreadableFileInTheWay) MoveAside();
-                SafeFile.Replace(path, draft.Content);
+                SafeFile.Replace(path, content);
                 (newestWritten, folderSeen) = (draft.Number, folderSeen ?? NativeFiles.IdentityOf(folder));
                 return null;
             }
@@ -175,7 +169,7 @@ public sealed class Preferences
         return false;
     }
 
-    private byte[] Serialize()
+    private static byte[] Serialize(KeyValuePair<string, object>[] values)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))

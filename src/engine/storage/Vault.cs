@@ -141,6 +141,11 @@ public sealed class Vault
         try
         {
             found = FindKey();
+
+            // The cipher's first use loads and sets up what it needs, which takes longer than a frame: done here, off
+            // the frames, the first save in play does not pay for it.
+            using var cipher = new AesGcm(found, TagSize);
+            cipher.Encrypt(new byte[NonceSize], new byte[1], new byte[1], new byte[TagSize]);
         }
         catch (KeyStoreUnavailableException error)
         {

@@ -33,6 +33,12 @@ public sealed class HandleLocalDataServices(ILogService logService)
         if (!localDataCaches.TryGetValue(key, out var record))
         {
             localDataCaches[key] = record = Read(key, typeof(T)) ?? new T();
+
+            // A type's first turn into JSON builds its contract, which takes longer than a frame: it is built here,
+            // off the frames and on a record of its own, so that the first save in play, at a win, finds it built.
+            // The guard logs a failure, so the task never fails; it is not awaited, nor forgotten through the loop,
+            // which may have stopped by the time it ends.
+            _ = Task.Run(() => Log.Guard(new T(), fresh => fresh.ToJson()));
         }
 
         return (T)record;
@@ -130,7 +136,8 @@ public sealed class HandleLocalDataServices(ILogService logService)
         }
     }
 
-    private sealed record ReadingAhead(Type Type, Preferences Preferences, Vault Vault, string Stored, Task<object> Record)
+    private sealed record ReadingAhead(
+        Type Type, Preferences Preferences, Vault Vault, string Stored, Task<object> Record)
     {
         public bool IsOf(Type type, string stored) =>
             Type == type && Stored == stored && Preferences == App.Preferences && Vault == App.Vault;
