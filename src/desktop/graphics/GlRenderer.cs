@@ -11,6 +11,7 @@ public sealed unsafe class GlRenderer : IRenderer
 {
     private const int ProgramCount = 5;
     private const int IndicesPerHandOver = 16_000;
+    private const int SoftwareFrameBytes = 8 << 20;
 
     /// <summary>As many as the lit shader has rows for.</summary>
     private const int InstancesPerDraw = 16;
@@ -81,6 +82,9 @@ public sealed unsafe class GlRenderer : IRenderer
     {
         (this.window, this.rasterizer) = (window, rasterizer);
         isSoftware = gl.GetStringS(StringName.Renderer).StartsWith("llvmpipe", StringComparison.Ordinal);
+
+        // It frees its lists of triangles after every frame, and would have each page of them faulted in again.
+        if (isSoftware) NativeHeap.KeepFreed(SoftwareFrameBytes);
 
         textures = new GlTextures(gl);
         scene = new SceneTarget(gl);
