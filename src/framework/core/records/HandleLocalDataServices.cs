@@ -129,6 +129,12 @@ public sealed class HandleLocalDataServices(ILogService logService)
             App.Preferences.Set(key, App.Vault.Protect(key, record.ToJson()));
             return true;
         }
+        catch (KeyStoreUnavailableException error) when (App.Vault.IsLooking)
+        {
+            // The key store is still asking the player: a quit meanwhile saves nothing, as it should.
+            logService.Warning($"{key} is not saved: {error.Message}");
+            return false;
+        }
         catch (Exception error)
         {
             logService.Error($"{key} is not saved: {error.Message}");
