@@ -20,6 +20,10 @@ public class BrokenLevelTests
         """{ "template": "Lot", "children": [ { "template": "Nowhere" } ] }""",
         """{ "template": "Lot", "components": { "TimelinePlayer": { "timeline": "nowhere" } } }""",
         """{ "template": "Lot", "children": [ { "template": "Dashes", "with": { "count": 1e9 } } ] }""",
+        """
+        { "template": "Lot", "children": [
+          { "components": { "Model": { "mesh": { "parts": [{ "count": 1000000000, "step": [0, 1] }] } } } } ] }
+        """,
     ];
 
     [Theory]
